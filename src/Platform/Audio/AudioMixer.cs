@@ -1,0 +1,53 @@
+namespace CandyHaul.Platform;
+
+/// <summary>Every voice that plays, advanced in real time once a frame.</summary>
+public sealed class AudioMixer(IAudioOutput output)
+{
+    private readonly List<AudioVoice> voices = [];
+
+    public IReadOnlyList<AudioVoice> Voices => voices;
+
+    internal AudioVoice Start(AudioSource source, AudioClip clip, bool loop, float volumeScale, bool oneShot)
+    {
+        var voice = new AudioVoice(source, clip, loop, volumeScale, oneShot);
+        voices.Add(voice);
+        output.Start(voice);
+        return voice;
+    }
+
+    internal void Stop(AudioVoice voice)
+    {
+        if (voice.Finished)
+        {
+            return;
+        }
+        voice.Finished = true;
+        voices.Remove(voice);
+        output.Stop(voice);
+    }
+
+    internal void Advance(float realDelta)
+    {
+        foreach (AudioVoice v in voices.ToArray())
+        {
+            if (v.Paused)
+            {
+                continue;
+            }
+            v.Position += realDelta;
+            if (v.Position < v.Clip.length)
+            {
+                continue;
+            }
+            if (v.Loop && v.Clip.length > 0)
+            {
+                v.Position %= v.Clip.length;
+            }
+            else
+            {
+                Stop(v);
+            }
+        }
+        output.Sync(voices);
+    }
+}

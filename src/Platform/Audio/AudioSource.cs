@@ -1,0 +1,101 @@
+namespace CandyHaul.Platform;
+
+/// <summary>
+/// Plays clips: one main clip (looped or not) and any number of overlapping one-shots. Playback runs in real
+/// time, whatever the time scale. Hiding or destroying the source stops it.
+/// </summary>
+public sealed class AudioSource : Behaviour, IResetOnClone
+{
+    private AudioVoice? main;
+    private List<AudioVoice> oneShots = [];
+
+    public AudioClip? clip { get; set; }
+
+    public bool loop { get; set; }
+
+    public float volume { get; set; } = 1f;
+
+    public bool mute { get; set; }
+
+    public bool playOnAwake { get; set; }
+
+    /// <summary>True while the main clip or a one-shot plays (a paused main clip is not playing).</summary>
+    public bool isPlaying => (main is { Finished: false, Paused: false }) || oneShots.Exists(v => !v.Finished);
+
+    /// <summary>Seconds into the main clip.</summary>
+    public float time => main is { Finished: false } ? (float)main.Position : 0f;
+
+    private static AudioMixer Mixer => Runtime.Current.Audio;
+
+    /// <summary>Starts the main clip from its beginning.</summary>
+    public void Play()
+    {
+        StopMain();
+        if (clip != null && isActiveAndEnabled)
+        {
+            main = Mixer.Start(this, clip, loop, 1f, oneShot: false);
+        }
+    }
+
+    public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
+    {
+        if (shot == null || !isActiveAndEnabled)
+        {
+            return;
+        }
+        oneShots.RemoveAll(v => v.Finished);
+        oneShots.Add(Mixer.Start(this, shot, loop: false, volumeScale, oneShot: true));
+    }
+
+    public void Pause()
+    {
+        if (main is { Finished: false })
+        {
+            main.Paused = true;
+        }
+    }
+
+    public void UnPause()
+    {
+        if (main is { Finished: false })
+        {
+            main.Paused = false;
+        }
+    }
+
+    /// <summary>Stops the main clip and every one-shot.</summary>
+    public void Stop()
+    {
+        StopMain();
+        foreach (AudioVoice v in oneShots)
+        {
+            Mixer.Stop(v);
+        }
+        oneShots.Clear();
+    }
+
+    private void StopMain()
+    {
+        if (main != null)
+        {
+            Mixer.Stop(main);
+            main = null;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (playOnAwake)
+        {
+            Play();
+        }
+    }
+
+    protected override void OnDisable() => Stop();
+
+    public void OnCloned()
+    {
+        main = null;
+        oneShots = [];
+    }
+}

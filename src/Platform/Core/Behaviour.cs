@@ -1,0 +1,127 @@
+namespace CandyHaul.Platform;
+
+/// <summary>
+/// The base of every game component. Hooks are opt-in overrides and run on the main thread:
+/// <list type="bullet">
+/// <item><c>Awake</c>: once, when the component is created on an active object (inside <c>AddComponent</c>,
+/// <c>Instantiate</c> or scene creation, before that call returns), or when its object is first shown.</item>
+/// <item><c>OnEnable</c>: right after <c>Awake</c>, and every later time the component becomes active and enabled.</item>
+/// <item><c>Start</c>: once, before the component's first <c>FixedUpdate</c> or <c>Update</c>, in the frame after it
+/// was enabled, so every object created in the same frame has woken first.</item>
+/// <item><c>FixedUpdate</c>: once per 0.02 s fixed step, before the physics step.</item>
+/// <item><c>OnTriggerEnter</c> and <c>OnCollisionStay</c>: after each physics step, from that step's results.</item>
+/// <item><c>Update</c>: once per frame, after the fixed steps.</item>
+/// <item><c>OnDisable</c>: when the object is hidden, the component disabled, or before <c>OnDestroy</c>.</item>
+/// <item><c>OnDestroy</c>: when the component or its object is destroyed (end of frame) or its scene unloaded;
+/// only for components that woke.</item>
+/// </list>
+/// Within one object, components run in the order they were added; objects run in creation order.
+/// Hiding an object ends the timed routines of its components; destroying a component ends its routines
+/// and delayed calls.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabledFlag = true;
+
+    internal LifeState State;
+
+    /// <summary>Position in the world's update list; -1 while not listed.</summary>
+    internal int UpdateSlot = -1;
+
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag == value)
+            {
+                return;
+            }
+            enabledFlag = value;
+            if (!gameObject.IsTemplate && !IsDestroyed)
+            {
+                Runtime.Current.World.Lifecycle.EnabledChanged(this);
+            }
+        }
+    }
+
+    public bool isActiveAndEnabled => enabledFlag && !IsDestroyed && gameObject.activeInHierarchy;
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected virtual void FixedUpdate()
+    {
+    }
+
+    protected virtual void Update()
+    {
+    }
+
+    protected virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected virtual void OnCollisionStay(Collision collision)
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    protected virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    // The runtime calls the hooks through these, so subclasses in any assembly override them as protected.
+    internal void RunAwake() => Awake();
+
+    internal void RunOnEnable() => OnEnable();
+
+    internal void RunStart() => Start();
+
+    internal void RunFixedUpdate() => FixedUpdate();
+
+    internal void RunUpdate() => Update();
+
+    internal void RunOnDisable() => OnDisable();
+
+    internal void RunOnDestroy() => OnDestroy();
+
+    internal void RunOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void RunOnCollisionStay(Collision collision) => OnCollisionStay(collision);
+
+    internal void RunOnApplicationPause(bool paused) => OnApplicationPause(paused);
+
+    /// <summary>Starts a timed routine owned by this component; it runs to its first wait before this returns.</summary>
+    public Routine StartCoroutine(IEnumerator<Wait> routine) => Runtime.Current.Scheduler.Start(this, routine);
+
+    public void StopCoroutine(Routine? routine) => Runtime.Current.Scheduler.Stop(routine);
+
+    public void StopAllCoroutines() => Runtime.Current.Scheduler.StopAll(this);
+
+    /// <summary>Calls <paramref name="call"/> after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(Action call, float delay) => Runtime.Current.Scheduler.Invoke(this, call, delay);
+
+    /// <summary>Cancels the pending delayed calls of <paramref name="call"/> (the delegate stands for its name).</summary>
+    public void CancelInvoke(Action call) => Runtime.Current.Scheduler.CancelInvoke(this, call);
+
+    public void CancelInvoke() => Runtime.Current.Scheduler.CancelInvoke(this, null);
+
+    public bool IsInvoking(Action call) => Runtime.Current.Scheduler.IsInvoking(this, call);
+}

@@ -1,0 +1,32 @@
+namespace CandyHaul.Platform;
+
+/// <summary>Something attached to a <see cref="GameObject"/>: a transform, a renderer, a behaviour.</summary>
+public abstract class Component : EngineObject
+{
+    private GameObject? owner;
+
+    public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    public Transform transform => gameObject.transform;
+
+    public override string name { get => gameObject.name; set => gameObject.name = value; }
+
+    public string tag { get => gameObject.tag; set => gameObject.tag = value; }
+
+    public bool CompareTag(string value) => gameObject.CompareTag(value);
+
+    internal void Attach(GameObject target) => owner = target;
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        gameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        gameObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+
+    /// <summary>Copies this component's fields into a fresh instance; references are remapped by the caller.</summary>
+    internal Component CloneShallow() => (Component)MemberwiseClone();
+}

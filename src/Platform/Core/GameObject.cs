@@ -1,0 +1,190 @@
+namespace CandyHaul.Platform;
+
+/// <summary>
+/// A node of a scene: a name, a tag, an active flag, a transform and components.
+/// An object created while no scene is being built joins the active scene; an object whose parent is a
+/// template (see <see cref="NewTemplate"/>) is part of that template and never runs its components.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> components = [];
+    private bool activeSelfFlag = true;
+
+    public GameObject(string name = "GameObject", Transform? parent = null)
+        : this(name, parent, ui: false, template: false)
+    {
+    }
+
+    private GameObject(string name, Transform? parent, bool ui, bool template)
+    {
+        this.name = name;
+        transform = ui ? new RectTransform() : new Transform();
+        transform.Attach(this);
+        components.Add(transform);
+        IsTemplate = template || (parent != null && parent.gameObject.IsTemplate);
+        Runtime? runtime = IsTemplate ? null : Runtime.Current;
+        scene = IsTemplate ? null : parent?.gameObject.scene ?? runtime!.World.SceneForNewObjects;
+        if (parent != null)
+        {
+            transform.SetParent(parent, worldPositionStays: false);
+        }
+        runtime?.World.Register(this);
+    }
+
+    /// <summary>Creates an object laid out in reference pixels (a rectangle with its origin at the parent's centre).</summary>
+    public static GameObject NewUI(string name, Transform? parent = null) => new(name, parent, ui: true, template: false);
+
+    /// <summary>Creates the root of a template: an object kept outside every scene, cloned with <c>Instantiate</c>.</summary>
+    public static GameObject NewTemplate(string name, bool ui = false) => new(name, null, ui, template: true);
+
+    /// <summary>An unregistered copy of <paramref name="source"/>'s own settings, for cloning.</summary>
+    internal static GameObject Shell(GameObject source)
+    {
+        var copy = new GameObject(source.name, null, source.transform is RectTransform, template: true)
+        {
+            tag = source.tag,
+            activeSelfFlag = source.activeSelfFlag,
+        };
+        copy.transform.CopyPoseFrom(source.transform);
+        return copy;
+    }
+
+    internal void AttachClonedComponent(Component component)
+    {
+        component.Attach(this);
+        components.Add(component);
+    }
+
+    public Transform transform { get; }
+
+    public string tag { get; set; } = "Untagged";
+
+    /// <summary>The scene this object belongs to; null for templates.</summary>
+    public Scene? scene { get; internal set; }
+
+    public bool IsTemplate { get; internal set; }
+
+    public bool activeSelf => activeSelfFlag;
+
+    public bool activeInHierarchy =>
+        activeSelfFlag && (transform.parent == null || transform.parent.gameObject.activeInHierarchy);
+
+    internal IReadOnlyList<Component> Components => components;
+
+    internal void SetActiveSelfFlag(bool value) => activeSelfFlag = value;
+
+    public bool CompareTag(string value) => tag == value;
+
+    /// <summary>Shows or hides the object; lifecycle hooks (enable, disable, wake) run before this returns.</summary>
+    public void SetActive(bool value)
+    {
+        if (activeSelfFlag == value)
+        {
+            return;
+        }
+        if (IsTemplate || IsDestroyed)
+        {
+            activeSelfFlag = value;
+            return;
+        }
+        Runtime.Current.World.Lifecycle.SetActive(this, value);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        AttachComponent(component);
+        return component;
+    }
+
+    internal void AttachComponent(Component component)
+    {
+        component.Attach(this);
+        components.Add(component);
+        if (!IsTemplate)
+        {
+            Runtime.Current.World.Lifecycle.ComponentAdded(component);
+        }
+    }
+
+    internal void DetachComponent(Component component) => components.Remove(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (Component c in components)
+        {
+            if (c is T match && !c.IsDestroyed)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    public T[] GetComponents<T>() where T : class =>
+        [.. components.Where(c => !c.IsDestroyed).OfType<T>()];
+
+    /// <summary>Depth-first, this object first; inactive objects are searched only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+        {
+            return null;
+        }
+        T? own = GetComponent<T>();
+        if (own != null)
+        {
+            return own;
+        }
+        foreach (Transform child in transform.Children)
+        {
+            T? found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        CollectInChildren(found, includeInactive);
+        return [.. found];
+    }
+
+    private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+        {
+            return;
+        }
+        found.AddRange(GetComponents<T>());
+        foreach (Transform child in transform.Children)
+        {
+            child.gameObject.CollectInChildren(found, includeInactive);
+        }
+    }
+
+    /// <summary>This object first, then each parent in turn.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (Transform? t = transform; t != null; t = t.parent)
+        {
+            T? found = t.gameObject.GetComponent<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Finds an active object by name in the loaded scenes.</summary>
+    public static GameObject? Find(string name) => Runtime.Current.World.FindActive(name);
+
+    public static GameObject[] FindGameObjectsWithTag(string tag) => Runtime.Current.World.FindWithTag(tag);
+
+    public static T? FindAnyObjectByType<T>() where T : Component => Runtime.Current.World.FindComponent<T>();
+}

@@ -1,0 +1,147 @@
+namespace CandyHaul.Platform;
+
+/// <summary>
+/// The engine the game runs on. One runtime is current at a time (each test makes its own); the static facades
+/// (<see cref="Time"/>, <see cref="Input"/>, <see cref="PlayerPrefs"/>, <see cref="SceneManager"/> ...) reach it.
+/// <para>A frame (<see cref="Tick"/>), in order:</para>
+/// <list type="number">
+/// <item>the interface handles the input the host sampled (presses, clicks);</item>
+/// <item>fixed steps of 0.02 s for the game time the frame adds: FixedUpdate, the physics step, then the step's
+/// trigger and contact callbacks;</item>
+/// <item>Start for components not yet started, then Update;</item>
+/// <item>due timed routines and delayed calls; tweens advance; sounds advance;</item>
+/// <item>destroys asked for during the frame are applied, then scene loads, with load progress published.</item>
+/// </list>
+/// The host then draws what the scene describes.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? current;
+
+    public Runtime(Services services, RuntimeOptions? options = null)
+    {
+        Services = services;
+        Options = options ?? new RuntimeOptions();
+        Random = new Random(Options.RandomSeed);
+        ScreenSize = new ScreenSize(Options.ScreenWidth, Options.ScreenHeight);
+        World = new World(this);
+        Scheduler = new Scheduler(Time);
+        Scenes = new SceneFlow(this);
+        Tweens = new TweenEngine(Time);
+        Ui = new EventSystem(this);
+        Audio = new AudioMixer(services.Audio);
+        current = this;
+    }
+
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running.");
+
+    public static bool HasCurrent => current != null;
+
+    public Services Services { get; }
+
+    public RuntimeOptions Options { get; }
+
+    public GameTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public ScreenSize ScreenSize { get; set; }
+
+    public bool LogEnabled { get; set; } = true;
+
+    public TweenEngine Tweens { get; }
+
+    public AudioMixer Audio { get; }
+
+    /// <summary>The physics world, once a scene has bodies; null runs fixed steps without physics.</summary>
+    public IPhysicsStep? Physics { get; set; }
+
+    internal Random Random { get; }
+
+    internal World World { get; }
+
+    internal Scheduler Scheduler { get; }
+
+    internal SceneFlow Scenes { get; }
+
+    internal EventSystem Ui { get; }
+
+    /// <summary>The loaded scenes, then the scene of objects kept across loads.</summary>
+    public IEnumerable<Scene> LoadedScenes => World.LoadedScenes.Append(World.KeptScene);
+
+    public IEnumerable<GameObject> RootObjects => LoadedScenes.SelectMany(World.RootsOf);
+
+    public int RunningRoutines => Scheduler.RoutineCount;
+
+    public void RegisterScene(SceneDefinition definition) => Scenes.Register(definition);
+
+    /// <summary>Loads the first scene of the run now, before the first frame.</summary>
+    public void Boot(int buildIndex) => Scenes.LoadNow(Scenes.Find(buildIndex));
+
+    /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Tick(float realDelta)
+    {
+        current = this;
+        Time.BeginFrame(realDelta);
+        Ui.Process();
+        RunFixedSteps();
+        World.Lifecycle.RunPendingStarts();
+        ForEachBehaviour(static b => b.RunUpdate());
+        Scheduler.Advance();
+        Tweens.Advance();
+        Audio.Advance(Time.unscaledDeltaTime);
+        World.ApplyDestroys();
+        Scenes.Advance();
+        Input.EndFrame();
+    }
+
+    /// <summary>Tells every component that the application was paused or resumed.</summary>
+    public void NotifyApplicationPause(bool paused) => ForEachBehaviour(b => b.RunOnApplicationPause(paused));
+
+    private void RunFixedSteps()
+    {
+        while (Time.PreciseFixedTime + GameTime.FixedStep <= Time.PreciseTime + 1e-9)
+        {
+            World.Lifecycle.RunPendingStarts();
+            Time.AdvanceFixed();
+            Time.InFixedStep = true;
+            try
+            {
+                ForEachBehaviour(static b => b.RunFixedUpdate());
+                Physics?.Step(GameTime.FixedStep);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+    }
+
+    private void ForEachBehaviour(Action<Behaviour> hook)
+    {
+        IReadOnlyList<Behaviour> list = World.Behaviours;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour b = list[i];
+            if (b.State.HasFlag(LifeState.Started) && b.isActiveAndEnabled)
+            {
+                hook(b);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (Scene scene in World.LoadedScenes.ToArray())
+        {
+            World.Unload(scene);
+        }
+        World.Unload(World.KeptScene);
+        Services.Store.Dispose();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+}

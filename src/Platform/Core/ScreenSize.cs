@@ -1,0 +1,3 @@
+namespace CandyHaul.Platform;
+
+public readonly record struct ScreenSize(int Width, int Height);

@@ -1,0 +1,9 @@
+namespace CandyHaul.Platform;
+
+/// <summary>The services a runtime reaches the outside world through; each has a real and a test form.</summary>
+public sealed record Services(IKeyValueStore Store, ILogSink Log, IClock Clock, IApplicationHost Application, IAudioOutput Audio)
+{
+    /// <summary>Everything in memory, nothing on the device: the default for tests.</summary>
+    public static Services InMemory() =>
+        new(new MemoryKeyValueStore(), new MemoryLogSink(), new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)), new HeadlessApplication(), new SilentAudioOutput());
+}

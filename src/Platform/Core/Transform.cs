@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace CandyHaul.Platform;
+
+/// <summary>Position, rotation and scale relative to the parent, and the parent-child tree.</summary>
+public class Transform : Component
+{
+    private readonly List<Transform> children = [];
+    private Vector3 localPos;
+    private Quaternion localRot = Quaternion.Identity;
+    private Vector3 localScl = Vector3.One;
+
+    public Transform? parent { get; private set; }
+
+    internal IReadOnlyList<Transform> Children => children;
+
+    public int childCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    public Transform root => parent == null ? this : parent.root;
+
+    public Vector3 localPosition { get => localPos; set => localPos = value; }
+
+    public Quaternion localRotation { get => localRot; set => localRot = Quaternion.Normalize(value); }
+
+    public Vector3 localScale { get => localScl; set => localScl = value; }
+
+    /// <summary>Local rotation as Euler angles in degrees, applied z, then x, then y.</summary>
+    public Vector3 localEulerAngles
+    {
+        get => EulerAngles.FromQuaternion(localRot);
+        set => localRot = EulerAngles.ToQuaternion(value);
+    }
+
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            Matrix4x4 local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) *
+                              Matrix4x4.CreateTranslation(localPos);
+            return parent == null ? local : local * parent.localToWorldMatrix;
+        }
+    }
+
+    public Vector3 position
+    {
+        get => parent == null ? localPos : Vector3.Transform(localPos, parent.localToWorldMatrix);
+        set => localPos = parent == null ? value : InverseOf(parent.localToWorldMatrix, value);
+    }
+
+    public Quaternion rotation
+    {
+        get => parent == null ? localRot : Quaternion.Normalize(parent.rotation * localRot);
+        set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
+    }
+
+    public Vector3 lossyScale => parent == null ? localScl : localScl * parent.lossyScale;
+
+    /// <summary>Re-parents this transform; with <paramref name="worldPositionStays"/> it keeps its world pose.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent)
+        {
+            return;
+        }
+        for (Transform? t = newParent; t != null; t = t.parent)
+        {
+            if (t == this)
+            {
+                throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant.");
+            }
+        }
+        Vector3 worldPos = position;
+        Quaternion worldRot = rotation;
+        Vector3 worldScale = lossyScale;
+        parent?.children.Remove(this);
+        parent = newParent;
+        newParent?.children.Add(this);
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            rotation = worldRot;
+            Vector3 parentScale = newParent?.lossyScale ?? Vector3.One;
+            localScl = new Vector3(Safe(worldScale.X, parentScale.X), Safe(worldScale.Y, parentScale.Y), Safe(worldScale.Z, parentScale.Z));
+        }
+        if (!gameObject.IsTemplate && newParent != null)
+        {
+            Runtime.Current.World.ParentChanged(gameObject, newParent.gameObject);
+        }
+    }
+
+    internal void DetachFromParent()
+    {
+        parent?.children.Remove(this);
+        parent = null;
+    }
+
+    internal void AdoptClone(Transform child)
+    {
+        child.parent = this;
+        children.Add(child);
+    }
+
+    internal virtual void CopyPoseFrom(Transform source)
+    {
+        localPos = source.localPos;
+        localRot = source.localRot;
+        localScl = source.localScl;
+    }
+
+    public Transform? Find(string childName)
+    {
+        foreach (Transform child in children)
+        {
+            if (child.name == childName)
+            {
+                return child;
+            }
+        }
+        return null;
+    }
+
+    public IEnumerator<Transform> GetEnumerator() => children.ToList().GetEnumerator();
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
+
+    private static float Safe(float value, float divisor) => divisor == 0 ? value : value / divisor;
+
+    private static Vector3 InverseOf(Matrix4x4 m, Vector3 world) =>
+        Matrix4x4.Invert(m, out Matrix4x4 inverse) ? Vector3.Transform(world, inverse) : world;
+}

@@ -1,0 +1,35 @@
+namespace CandyHaul.Platform;
+
+/// <summary>A scene load spread over frames: progress runs to 0.9 while preparing, then 1 once the scene is built.</summary>
+public sealed class AsyncOperation : IWaitOperation, IProgress<float>
+{
+    private float prepared;
+
+    internal AsyncOperation(SceneDefinition definition, long startFrame)
+    {
+        Definition = definition;
+        StartFrame = startFrame;
+    }
+
+    internal SceneDefinition Definition { get; }
+
+    internal long StartFrame { get; }
+
+    internal Task? Preparation { get; set; }
+
+    public float progress { get; private set; }
+
+    public bool isDone { get; private set; }
+
+    void IProgress<float>.Report(float value) => Volatile.Write(ref prepared, Math.Clamp(value, 0f, 1f));
+
+    internal void PublishProgress() => progress = Math.Max(progress, Volatile.Read(ref prepared) * 0.9f);
+
+    internal void Complete()
+    {
+        progress = 1f;
+        isDone = true;
+    }
+
+    public override string ToString() => $"loading {Definition.Name}";
+}

@@ -1,0 +1,8 @@
+namespace CandyHaul.Platform;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime UtcNow => DateTime.UtcNow;
+
+    public TimeZoneInfo LocalZone => TimeZoneInfo.Local;
+}

@@ -1,0 +1,23 @@
+namespace CandyHaul.Platform;
+
+/// <summary>The listeners of a button, called in the order they were added.</summary>
+public sealed class ButtonClickedEvent
+{
+    private readonly List<Action> listeners = [];
+
+    public void AddListener(Action listener) => listeners.Add(listener);
+
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
+
+    public void RemoveAllListeners() => listeners.Clear();
+
+    public int ListenerCount => listeners.Count;
+
+    public void Invoke()
+    {
+        foreach (Action listener in listeners.ToArray())
+        {
+            listener();
+        }
+    }
+}

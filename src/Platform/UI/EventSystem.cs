@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace CandyHaul.Platform;
+
+/// <summary>
+/// Routes the pointer to the interface: the topmost active graphic that catches the pointer gets it, and the
+/// event goes to the nearest object up its parent chain that handles it.
+/// </summary>
+internal sealed class EventSystem(Runtime runtime)
+{
+    private GameObject? pressed;
+    private GameObject? clickTarget;
+
+    public void Process()
+    {
+        InputState input = runtime.Input;
+        if (!input.PointerDown && !input.PointerUp)
+        {
+            return;
+        }
+        Vector2 point = Canvas.ScreenToCanvas(input.PointerPosition, runtime.ScreenSize);
+        Graphic? hit = UiLayer.Hit(runtime, point);
+        if (input.PointerDown)
+        {
+            pressed = Handler<IPointerDownHandler>(hit);
+            clickTarget = Handler<IPointerClickHandler>(hit);
+            foreach (IPointerDownHandler h in Handlers<IPointerDownHandler>(pressed))
+            {
+                h.OnPointerDown();
+            }
+        }
+        if (input.PointerUp)
+        {
+            foreach (IPointerUpHandler h in Handlers<IPointerUpHandler>(Handler<IPointerUpHandler>(pressed?.GetComponent<Graphic>()) ?? pressed))
+            {
+                h.OnPointerUp();
+            }
+            GameObject? releasedOn = Handler<IPointerClickHandler>(hit);
+            if (clickTarget && releasedOn == clickTarget)
+            {
+                foreach (IPointerClickHandler h in Handlers<IPointerClickHandler>(clickTarget))
+                {
+                    h.OnPointerClick();
+                }
+            }
+            pressed = null;
+            clickTarget = null;
+        }
+    }
+
+    /// <summary>Whether the pointer is over a graphic that catches it (so the play area below should not react).</summary>
+    public bool IsPointerOverInterface() =>
+        UiLayer.Hit(runtime, Canvas.ScreenToCanvas(runtime.Input.PointerPosition, runtime.ScreenSize)) != null;
+
+    private static GameObject? Handler<T>(Graphic? hit) where T : class
+    {
+        for (Transform? t = hit?.transform; t != null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<T>() != null)
+            {
+                return t.gameObject;
+            }
+        }
+        return null;
+    }
+
+    private static T[] Handlers<T>(GameObject? target) where T : class =>
+        target && target!.activeInHierarchy ? target.GetComponents<T>() : [];
+}
