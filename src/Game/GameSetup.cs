@@ -13,9 +13,9 @@ public static class GameSetup
     public static Runtime Start(Services services, RuntimeOptions options, string contentRoot)
     {
         var runtime = new Runtime(services, options);
-        _ = contentRoot;
-        runtime.RegisterScene(new SceneDefinition(0, "Loading", _ => { }));
-        runtime.Boot(0);
+        runtime.RegisterScene(LoadingScene.Definition(contentRoot));
+        runtime.RegisterScene(MainScene.Definition(contentRoot));
+        runtime.Boot(LoadingScene.BuildIndex);
         return runtime;
     }
 }

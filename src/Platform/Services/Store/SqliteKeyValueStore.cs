@@ -51,7 +51,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                              "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value;";
         upsert.Parameters.Add("$key", SqliteType.Text);
         upsert.Parameters.Add("$type", SqliteType.Text);
-        upsert.Parameters.Add("$value");
+        upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
     }
 
     public string Path { get; }

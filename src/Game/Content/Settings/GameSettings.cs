@@ -1,0 +1,58 @@
+namespace CandyHaul.Game;
+
+/// <summary>The scene settings an editor would have set on the scenes' objects, read from content/settings.json.</summary>
+public sealed class GameSettings
+{
+    public required HubSettings Hub { get; init; }
+
+    public required LevelSettings Level { get; init; }
+
+    public required LookSettings Look { get; init; }
+}
+
+public sealed class HubSettings
+{
+    public required string GameCategory { get; init; }
+
+    /// <summary>The common configuration document; a path relative to the content folder, or an http(s) or file URL.</summary>
+    public required string AllCommonUrl { get; init; }
+
+    /// <summary>Where the promotion documents live; the category's path is appended.</summary>
+    public required string PromotionHostUrl { get; init; }
+
+    public required int WelcomeGiftReward { get; init; }
+
+    public required int RewardToWatchAnotherVideo { get; init; }
+
+    public required int VideoRewardCoins { get; init; }
+
+    public required string VideoRewardType { get; init; }
+
+    /// <summary>Interstitial switch per action before a configuration arrives, by action name.</summary>
+    public required Dictionary<string, bool> Interstitials { get; init; }
+
+    /// <summary>Banner switch per page before a configuration arrives, by page name.</summary>
+    public required Dictionary<string, bool> Banners { get; init; }
+}
+
+public sealed class LevelSettings
+{
+    /// <summary>Coins for completing each level, entry n-1 for level n.</summary>
+    public required int[] Rewards { get; init; }
+
+    /// <summary>The praise lines of the level-complete page; each has its own voice in the sound list.</summary>
+    public required string[] PraiseLines { get; init; }
+}
+
+public sealed class LookSettings
+{
+    /// <summary>The coloured looks pieces draw from ("#RRGGBB"); the dummy look comes first in each material list.</summary>
+    public required string[] CandyColours { get; init; }
+
+    public required string DummyColour { get; init; }
+
+    /// <summary>The collect effect's colour per material index; entry 0 belongs to the dummy look.</summary>
+    public required string[] ParticleColours { get; init; }
+
+    public required string[] TruckColours { get; init; }
+}

@@ -1,0 +1,89 @@
+using System.Text.Json;
+
+namespace CandyHaul.Game;
+
+/// <summary>Reads content/settings.json strictly: an unknown, missing or mistyped field is an error naming it.</summary>
+public static class GameSettingsLoader
+{
+    public const string FileName = "settings.json";
+
+    public static GameSettings Load(string contentRoot)
+    {
+        string path = Path.Combine(contentRoot, FileName);
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (IOException e)
+        {
+            throw new ContentException(FileName, "$", "cannot be read (" + e.Message + ")", e);
+        }
+        return Parse(json, FileName);
+    }
+
+    public static GameSettings Parse(string json, string fileName)
+    {
+        GameSettings? settings;
+        try
+        {
+            settings = JsonSerializer.Deserialize(json, GameSettingsJson.Default.GameSettings);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(fileName, e.Path ?? "$", e.Message, e);
+        }
+        if (settings == null)
+        {
+            throw new ContentException(fileName, "$", "is empty");
+        }
+        Check(settings, fileName);
+        return settings;
+    }
+
+    private static void Check(GameSettings s, string file)
+    {
+        Require(file, "$.hub.gameCategory", Enum.TryParse<AdManager.GameCategory>(s.Hub.GameCategory, out _), "is not a game category");
+        Require(file, "$.hub.videoRewardType", Enum.TryParse<AdManager.RewardType>(s.Hub.VideoRewardType, out _), "is not a reward type");
+        foreach (string action in s.Hub.Interstitials.Keys)
+        {
+            Require(file, "$.hub.interstitials." + action, Enum.TryParse<AdManager.Actiontype>(action, out AdManager.Actiontype a) && a != AdManager.Actiontype.LC_Next, "is not an action with an interstitial switch");
+        }
+        foreach (string page in s.Hub.Banners.Keys)
+        {
+            Require(file, "$.hub.banners." + page, Enum.TryParse<AdManager.PageType>(page, out _), "is not a page");
+        }
+        Require(file, "$.level.rewards", s.Level.Rewards.Length >= StaticVariables.TotalLevels && s.Level.Rewards.All(r => r >= 0), $"needs {StaticVariables.TotalLevels} rewards of 0 or more");
+        Require(file, "$.level.praiseLines", s.Level.PraiseLines.Length > 0, "needs at least one line");
+        Require(file, "$.look.candyColours", s.Look.CandyColours.Length > 0, "needs at least one colour");
+        Require(file, "$.look.particleColours", s.Look.ParticleColours.Length > s.Look.CandyColours.Length, "needs one colour per material (dummy first)");
+        Require(file, "$.look.truckColours", s.Look.TruckColours.Length >= 2, "needs a colour per truck skin (two or more)");
+        CheckColours(file, "$.look.candyColours", s.Look.CandyColours);
+        CheckColours(file, "$.look.particleColours", s.Look.ParticleColours);
+        CheckColours(file, "$.look.truckColours", s.Look.TruckColours);
+        CheckColours(file, "$.look.dummyColour", [s.Look.DummyColour]);
+    }
+
+    private static void CheckColours(string file, string field, string[] colours)
+    {
+        for (int i = 0; i < colours.Length; i++)
+        {
+            try
+            {
+                Platform.Color.FromHex(colours[i]);
+            }
+            catch (FormatException e)
+            {
+                throw new ContentException(file, colours.Length == 1 && !field.EndsWith('s') ? field : $"{field}[{i}]", e.Message, e);
+            }
+        }
+    }
+
+    private static void Require(string file, string field, bool ok, string problem)
+    {
+        if (!ok)
+        {
+            throw new ContentException(file, field, problem);
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game;
+
+/// <summary>The looks of one element kind: entry 0 is the dummy look, entries 1 and up the coloured ones.</summary>
+[Serializable]
+public sealed class ElementMateritals
+{
+    public Material[] MaterialsList = [];
+}

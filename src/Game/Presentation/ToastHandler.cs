@@ -1,0 +1,27 @@
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game;
+
+/// <summary>The one toast label. Showing a toast re-shows the object so its slide, pop and fade start over.</summary>
+public sealed class ToastHandler : Behaviour
+{
+    public static ToastHandler? Instance;
+
+    public Text? ToastTxt;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        gameObject.SetActive(false);
+    }
+
+    public void ShowToast(string msg)
+    {
+        if (ToastTxt)
+        {
+            ToastTxt!.text = msg;
+        }
+        gameObject.SetActive(false);
+        gameObject.SetActive(true);
+    }
+}

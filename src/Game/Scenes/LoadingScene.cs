@@ -1,0 +1,87 @@
+using System.Numerics;
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game;
+
+/// <summary>
+/// Scene 0: the services hub with its loading screen, the configuration reader and the ad adapter beside it, and
+/// the two cameras the reward and upgrade popups use. The hub's object is kept for the whole run.
+/// </summary>
+public static class LoadingScene
+{
+    public const int BuildIndex = 0;
+    public const string Name = "Loading";
+
+    public static SceneDefinition Definition(string contentRoot) =>
+        new(BuildIndex, Name, _ => Build(contentRoot, GameContent.LoadSettings(contentRoot)));
+
+    public static void Build(string contentRoot, GameSettings settings)
+    {
+        var hubObject = new GameObject("AdManager");
+        AdManager hub = hubObject.AddComponent<AdManager>();
+        hubObject.AddComponent<DontDestroyOnLoad>();
+        hubObject.AddComponent<XMLReader>();
+        hubObject.AddComponent<AdController>();
+        ApplySettings(hub, settings.Hub, contentRoot);
+        hub.Loading = BuildLoadingScreen(hubObject.transform, hub);
+        hub.ParticlesCamera = HiddenCamera("ParticlesCamera", hubObject.transform);
+        hub.Upgrades_N_Camera = HiddenCamera("Upgrades_N_Camera", hubObject.transform);
+    }
+
+    /// <summary>The hub's scene settings: category, rewards, the location settings and the switches before any configuration.</summary>
+    internal static void ApplySettings(AdManager hub, HubSettings s, string contentRoot)
+    {
+        hub.Game_Category = Enum.Parse<AdManager.GameCategory>(s.GameCategory);
+        hub.AllCommonUrl = ContentUrl.Resolve(s.AllCommonUrl, contentRoot);
+        hub.PromotionHostUrl = ContentUrl.Resolve(s.PromotionHostUrl, contentRoot);
+        hub.WelcomeGiftReward = s.WelcomeGiftReward;
+        hub.RewardToWatchAnotherVideo = s.RewardToWatchAnotherVideo;
+        hub.VideoRewardCoins = s.VideoRewardCoins;
+        hub.VideoRewardType = Enum.Parse<AdManager.RewardType>(s.VideoRewardType);
+        bool Ad(AdManager.Actiontype a) => s.Interstitials.GetValueOrDefault(a.ToString());
+        hub.Interstitial_Launch_Ad = Ad(AdManager.Actiontype.Launch_Ad);
+        hub.Interstitial_Menu_Play = Ad(AdManager.Actiontype.Menu_Play);
+        hub.Interstitial_LvlSelection_Play = Ad(AdManager.Actiontype.LvlSelection_Play);
+        hub.Interstitial_Upgrade_Play = Ad(AdManager.Actiontype.Upgrade_Play);
+        hub.Interstitial_Lvl_Win = Ad(AdManager.Actiontype.Lvl_Win);
+        hub.Interstitial_Lvl_Fail = Ad(AdManager.Actiontype.Lvl_Fail);
+        hub.Interstitial_Pause_Home = Ad(AdManager.Actiontype.Pause_Home);
+        hub.Interstitial_Pause_Click = Ad(AdManager.Actiontype.Pause_Click);
+        bool Banner(AdManager.PageType p) => s.Banners.GetValueOrDefault(p.ToString());
+        hub.BannerAd_Menu = Banner(AdManager.PageType.Menu);
+        hub.BannerAd_LvlSelection = Banner(AdManager.PageType.LvlSelection);
+        hub.BannerAd_Upgrade = Banner(AdManager.PageType.Upgrade);
+        hub.BannerAd_InGame = Banner(AdManager.PageType.InGame);
+        hub.BannerAd_LCPage = Banner(AdManager.PageType.LCPage);
+        hub.BannerAd_LFPage = Banner(AdManager.PageType.LFPage);
+        hub.BannerAd_Pause = Banner(AdManager.PageType.Pause);
+        hub.BannerAd_Settings = Banner(AdManager.PageType.Settings);
+        hub.BannerAd_Store = Banner(AdManager.PageType.Store);
+        hub.BannerAd_Loading = Banner(AdManager.PageType.Loading);
+    }
+
+    /// <summary>A full-screen sky with the title, the "Loading n%" label and a bar that fills from the left.</summary>
+    private static GameObject BuildLoadingScreen(Transform parent, AdManager hub)
+    {
+        GameObject screen = UiBuilder.Canvas("Loading", sortingOrder: 100, parent);
+        screen.SetActive(false);
+        UiBuilder.Image("Backdrop", screen.transform, Vector2.Zero, new Vector2(1080, 1920), UiBuilder.Sky);
+        UiBuilder.Text("Title", screen.transform, new Vector2(0, 380), new Vector2(1000, 220), GameSetup.ProductName, 150, Color.white)
+            .outline = UiBuilder.Ink;
+        hub.LoadingTxt = UiBuilder.Text("LoadingTxt", screen.transform, new Vector2(0, -520), new Vector2(900, 100), "Loading 0%", 64, UiBuilder.Ink);
+        UiBuilder.Image("LoadingBarBack", screen.transform, new Vector2(0, -640), new Vector2(760, 64), UiBuilder.Ink.WithAlpha(0.35f), Sprite.Panel(32));
+        Image bar = UiBuilder.Image("LoadingBar", screen.transform, new Vector2(0, -640), new Vector2(740, 44), UiBuilder.Gold, Sprite.Panel(22));
+        bar.type = ImageType.Filled;
+        bar.fillAmount = 0;
+        hub.LoadingBar = bar;
+        return screen;
+    }
+
+    private static GameObject HiddenCamera(string name, Transform parent)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<Camera>().depth = 10;
+        go.SetActive(false);
+        return go;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game;
+
+/// <summary>
+/// The truck: a rig placed per level, a body that drives and bumps, one child per skin, and the collecting
+/// trigger filling the open bed. The bed is 3.2 wide and 1.2 deep; the cab faces the driving direction (-x).
+/// </summary>
+internal static class TruckBuilder
+{
+    public const float BedWidth = 3.2f;
+    public const float BedDepth = 1.2f;
+    public const float WallThickness = 0.2f;
+
+    public static (GameObject Rig, TruckController Body, AllTrucksHandler Skins) Build(Transform? parent, Material[] paints)
+    {
+        var rig = new GameObject("TruckRig", parent);
+        var body = new GameObject("TruckBody", rig.transform) { tag = "Truck" };
+        TruckController truck = body.AddComponent<TruckController>();
+        body.AddComponent<Animator>();
+        AllTrucksHandler skins = rig.AddComponent<AllTrucksHandler>();
+        skins.Trucks = [.. paints.Select((paint, i) => Skin($"Truck_{i}", body.transform, paint, i))];
+        for (int i = 1; i < skins.Trucks.Length; i++)
+        {
+            skins.Trucks[i].SetActive(false);
+        }
+        var trigger = new GameObject("CollectTrigger", body.transform) { tag = "CollectTrigger" };
+        trigger.transform.localPosition = new Vector3(0, BedDepth / 2, 0);
+        trigger.transform.localScale = new Vector3(BedWidth - 2 * WallThickness, BedDepth, 1);
+        return (rig, truck, skins);
+    }
+
+    private static GameObject Skin(string name, Transform body, Material paint, int index)
+    {
+        var skin = new GameObject(name, body);
+        var metal = new Material("TruckTrim", Color.FromHex("#4A4F5C")) { gloss = 0.6f };
+        var glass = new Material("TruckWindow", Color.FromHex("#CFEFFF")) { gloss = 0.9f };
+        var tyre = new Material("Tyre", Color.FromHex("#2B2B33"));
+        float half = BedWidth / 2;
+        Part(skin, "BedFloor", new Vector3(0, 0, 0), new Vector3(BedWidth, WallThickness, 1.4f), paint);
+        Part(skin, "BedLeft", new Vector3(-half + WallThickness / 2, BedDepth / 2, 0), new Vector3(WallThickness, BedDepth, 1.4f), paint);
+        Part(skin, "BedRight", new Vector3(half - WallThickness / 2, BedDepth / 2, 0), new Vector3(WallThickness, BedDepth, 1.4f), paint);
+        Part(skin, "Chassis", new Vector3(-0.6f, -0.25f, 0), new Vector3(BedWidth + 1.4f, 0.3f, 1.2f), metal);
+        // The second skin is a taller, rounder cab so the two read apart at a glance.
+        float cabHeight = index == 0 ? 1.3f : 1.6f;
+        Part(skin, "Cab", new Vector3(-half - 0.7f, cabHeight / 2 - 0.1f, 0), new Vector3(1.2f, cabHeight, 1.3f), paint);
+        Part(skin, "Window", new Vector3(-half - 0.95f, cabHeight - 0.45f, -0.5f), new Vector3(0.6f, 0.45f, 0.4f), glass);
+        foreach (float x in new[] { -half - 0.6f, -0.3f, half - 0.5f })
+        {
+            GameObject wheel = Part(skin, "Wheel", new Vector3(x, -0.55f, -0.2f), new Vector3(0.7f, 0.7f, 0.35f), tyre, PrimitiveMesh.Wheel);
+            wheel.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        }
+        return skin;
+    }
+
+    private static GameObject Part(GameObject skin, string name, Vector3 position, Vector3 size, Material material, PrimitiveMesh mesh = PrimitiveMesh.Cube)
+    {
+        var part = new GameObject(name, skin.transform);
+        part.transform.localPosition = position;
+        part.transform.localScale = size;
+        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.material = material;
+        return part;
+    }
+}

@@ -1,0 +1,8 @@
+namespace CandyHaul.Platform;
+
+/// <summary>Hands the caller a number between two values on every frame of the tween.</summary>
+internal sealed class ValueTween(TweenHandle handle, TweenSettings settings, double startedAt, float from, float to, Action<float> onUpdate)
+    : ActiveTween(handle, settings, startedAt)
+{
+    protected override void Apply(float eased) => onUpdate(from * (1 - eased) + to * eased);
+}

@@ -1,0 +1,74 @@
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game.Tests;
+
+/// <summary>
+/// The whole game, headless: both scenes from the repository's content, in-memory services, a manual clock of
+/// 60 frames a second. Pass a store to carry saved values from one run to the next.
+/// </summary>
+internal sealed class GameWorld : IDisposable
+{
+    public GameWorld(IKeyValueStore? store = null, Action<IKeyValueStore>? before = null)
+    {
+        Services defaults = Services.InMemory();
+        Store = store ?? defaults.Store;
+        before?.Invoke(Store);
+        Services = defaults with { Store = new KeepOpenStore(Store) };
+        Runtime = GameSetup.Start(Services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = 7 }, ContentRoot);
+        Host = new HeadlessHost(Runtime);
+    }
+
+    public static string ContentRoot { get; } = FindContent();
+
+    public IKeyValueStore Store { get; }
+
+    public Services Services { get; }
+
+    public Runtime Runtime { get; }
+
+    public HeadlessHost Host { get; }
+
+    public AdManager Hub => AdManager.instance;
+
+    public bool MainSceneLoaded => Runtime.LoadedScenes.Any(s => s.buildIndex == MainScene.BuildIndex);
+
+    /// <summary>Runs until the main scene is up and its level is built (the first frame after the load).</summary>
+    public void RunToLevel()
+    {
+        Assert.True(Host.RunUntil(() => MainSceneLoaded, 10f), "the main scene did not load");
+        Host.Frames(2);
+    }
+
+    public void Dispose() => Runtime.Dispose();
+
+    private static string FindContent()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "levels")) && File.Exists(Path.Combine(candidate, "settings.json")))
+            {
+                return candidate;
+            }
+        }
+        throw new DirectoryNotFoundException("The repository's content folder was not found above the test binaries.");
+    }
+
+    /// <summary>Lets a test reuse one store across runs: disposing a runtime leaves it open.</summary>
+    private sealed class KeepOpenStore(IKeyValueStore inner) : IKeyValueStore
+    {
+        public bool HasKey(string key) => inner.HasKey(key);
+
+        public int GetInt(string key, int defaultValue) => inner.GetInt(key, defaultValue);
+
+        public string GetString(string key, string defaultValue) => inner.GetString(key, defaultValue);
+
+        public void SetInt(string key, int value) => inner.SetInt(key, value);
+
+        public void SetString(string key, string value) => inner.SetString(key, value);
+
+        public void Dispose()
+        {
+        }
+    }
+}
