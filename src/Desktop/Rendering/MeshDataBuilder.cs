@@ -26,7 +26,12 @@ public sealed class MeshDataBuilder
     /// <summary>A triangle with its own vertices and the face's normal (counter-clockwise seen from outside).</summary>
     public void FlatTriangle(Vector3 a, Vector3 b, Vector3 c)
     {
-        Vector3 n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        Vector3 cross = Vector3.Cross(b - a, c - a);
+        if (cross.LengthSquared() < 1e-12f)
+        {
+            return; // a sliver at a pole: nothing to see, and no normal to give it
+        }
+        Vector3 n = Vector3.Normalize(cross);
         int i = Vertex(a, n);
         Vertex(b, n);
         Vertex(c, n);

@@ -53,7 +53,7 @@ public static class MeshShapes
         var builder = new MeshDataBuilder();
         Vector3 Point(int r, int s)
         {
-            float radius = (r + s) % 2 == 0 ? 0.5f : 0.47f;
+            float radius = r == 0 || r == rings || (r + s) % 2 == 0 ? 0.5f : 0.47f;
             return SpherePoint(r, s, rings, slices) * radius;
         }
         for (int r = 0; r < rings; r++)
@@ -126,10 +126,10 @@ public static class MeshShapes
             builder.Vertex(p1 - top, Vector3.Normalize(p1));
             builder.Vertex(p1 + top, Vector3.Normalize(p1));
             builder.Vertex(p0 + top, Vector3.Normalize(p0));
-            builder.Triangle(a, a + 3, a + 1);
-            builder.Triangle(a + 1, a + 3, a + 2);
-            builder.FlatTriangle(top, p1 + top, p0 + top);
-            builder.FlatTriangle(-top, p0 - top, p1 - top);
+            builder.Triangle(a, a + 1, a + 3);
+            builder.Triangle(a + 1, a + 2, a + 3);
+            builder.FlatTriangle(top, p0 + top, p1 + top);
+            builder.FlatTriangle(-top, p1 - top, p0 - top);
         }
         return builder.Build();
     }
