@@ -16,8 +16,15 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public RaylibAudioOutput()
     {
+        // A machine without a sound card is an ordinary case, not a warning: say it once, plainly.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Ready = Raylib.IsAudioDeviceReady();
+        if (!Ready)
+        {
+            Console.Error.WriteLine("No audio device: the game plays silently.");
+        }
     }
 
     public bool Ready { get; }

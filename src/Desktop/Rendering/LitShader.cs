@@ -46,12 +46,12 @@ public sealed class LitShader : IDisposable
             float diffuse = max(dot(n, lightDir), 0.0);
             float shine = gloss * pow(max(dot(n, normalize(lightDir + v)), 0.0), 24.0) * 0.6;
             float edge = rim * pow(1.0 - facing, 2.0);
-            vec3 colour = colDiffuse.rgb * (0.5 + 0.55 * diffuse) + vec3(shine + edge);
+            vec3 colour = colDiffuse.rgb * (0.55 + 0.5 * diffuse) + vec3(shine + edge);
             finalColor = vec4(colour, clamp(colDiffuse.a + edge, 0.0, 1.0));
         }
         """;
 
-    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.4f, 0.8f, -0.6f));
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, 0.75f, 0.55f));
 
     private readonly int viewLocation;
     private Material material;

@@ -40,8 +40,15 @@ public static class MeshShapes
             {
                 int a = r * (slices + 1) + s;
                 int b = a + slices + 1;
-                builder.Triangle(a, a + 1, b);
-                builder.Triangle(a + 1, b + 1, b);
+                // The pole rows would each have one triangle squashed to a line: leave those out.
+                if (r > 0)
+                {
+                    builder.Triangle(a, a + 1, b);
+                }
+                if (r < rings - 1)
+                {
+                    builder.Triangle(a + 1, b + 1, b);
+                }
             }
         }
         return builder.Build();
