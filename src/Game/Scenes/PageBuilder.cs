@@ -19,8 +19,7 @@ internal static class PageBuilder
         page.PauseObj = root;
         UiBuilder.Dimmer("BG", root.transform);
         GameObject panel = UiBuilder.Image("Panel", root.transform, new Vector2(0, 0), new Vector2(760, 900), PanelColour, Sprite.Panel(60)).gameObject;
-        panel.AddComponent<ScaleTweenAnim>().tweenType = Ease.easeOutBack;
-        panel.GetComponent<ScaleTweenAnim>()!.AnimTime = 0.35f;
+        panel.AddComponent<RealTimePopIn>();
         UiBuilder.Text("Title", panel.transform, new Vector2(0, 330), new Vector2(700, 140), "PAUSED", 110, UiBuilder.Ink);
         UiBuilder.Button("ContinueBtn", panel.transform, new Vector2(0, 110), new Vector2(520, 150), Green, null, "CONTINUE", page.ContinueBtnClick);
         UiBuilder.Button("RetryBtn", panel.transform, new Vector2(0, -80), new Vector2(520, 150), Orange, null, "RETRY", page.RetryClick);
