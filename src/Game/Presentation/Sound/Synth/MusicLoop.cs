@@ -20,7 +20,7 @@ internal static class MusicLoop
         "E5 . G5 . C6 - B5 A5", "G5 - D5 . G5 . A5 B5", "C6 - A5 . E5 . A5 G5", "F5 - A5 . C6 - A5 .",
         "E5 . G5 . C6 - D6 E6", "D6 - B5 . G5 . A5 B5", "C6 . A5 . F5 . A5 C6", "B5 - - . D6 - - .",
         "A5 . C6 . F6 - E6 D6", "D6 . B5 . G5 - A5 B5", "G5 - E5 . B5 - G5 .", "A5 - C6 . E6 - C6 .",
-        "D6 . F6 . D6 . A5 .", "B5 - D6 . G6 - F6 .", "E6 - C6 . G5 . E5 .", "D5 . G5 . B5 . D6 .",
+        "D6 . F6 . D6 . A5 .", "B5 - D6 . G6 - F6 .", "E6 - C6 . G5 . E5 .", "D5 . G5 . B5 - D6 G5",
     ];
 
     private static readonly Dictionary<string, (string Bass, string[] Triad)> Chords = new()
