@@ -2,7 +2,7 @@ using CandyHaul.Platform;
 
 namespace CandyHaul.Game;
 
-/// <summary>The in-game HUD: the level number and the collected share.</summary>
+/// <summary>The in-game HUD: the level number, the collected share, and retry, upgrades, pause and skip.</summary>
 public sealed class UIHandler : Behaviour
 {
     public static UIHandler _Instance = null!;
@@ -11,5 +11,46 @@ public sealed class UIHandler : Behaviour
     public Text? LvlNoTxt;
     public GameObject? SkipBtn;
 
+    /// <summary>Opens the upgrades page; wired in by that page when it exists.</summary>
+    public static Action? OpenUpgradePage;
+
     protected override void Awake() => _Instance = this;
+
+    public void RetryClick()
+    {
+        AudioClipManager.Instance?.Play(MenuSounds.Button);
+        SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+    }
+
+    public void UpgradeClick()
+    {
+        AudioClipManager.Instance?.Play(MenuSounds.Button);
+        OpenUpgradePage?.Invoke();
+    }
+
+    public void PauseClick()
+    {
+        if (AdManager.instance)
+        {
+            AdManager.instance.RunActions(AdManager.Actiontype.Pause_Click, 1, 0);
+        }
+        AudioClipManager.Instance?.Play(MenuSounds.Button);
+        PausePageHandler._Instance.Open();
+    }
+
+    public void WatchToSkipLevelClick()
+    {
+        AudioClipManager.Instance?.Play(MenuSounds.Button);
+        AdManager.instance.ShowRewardVideoWithCallback(SkipLevelReward);
+    }
+
+    private void SkipLevelReward(bool rewarded)
+    {
+        if (!rewarded)
+        {
+            return;
+        }
+        LevelAdvance.Apply();
+        SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+    }
 }

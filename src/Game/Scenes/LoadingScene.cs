@@ -22,6 +22,7 @@ public static class LoadingScene
         hubObject.AddComponent<DontDestroyOnLoad>();
         hubObject.AddComponent<XMLReader>();
         hubObject.AddComponent<AdController>();
+        hubObject.AddComponent<CallbacksController>();
         ApplySettings(hub, settings.Hub, contentRoot);
         hub.Loading = BuildLoadingScreen(hubObject.transform, hub);
         hub.ParticlesCamera = HiddenCamera("ParticlesCamera", hubObject.transform);

@@ -28,6 +28,9 @@ public static class MainScene
         var levels = new GameObject("Levels");
         TruckBuilder.Build(null, content.TruckPaints);
         (GameObject hudCanvas, _) = HudBuilder.Build();
+        PageBuilder.Pause();
+        PageBuilder.LevelComplete(content.Settings.Level.PraiseLines);
+        PageBuilder.LevelFail();
 
         manager.Canvas_UI = hudCanvas;
         manager.PlayAreaCamera = camera;

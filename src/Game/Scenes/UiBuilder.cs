@@ -35,6 +35,24 @@ internal static class UiBuilder
         return image;
     }
 
+    /// <summary>A button: a coloured rounded face (or an icon) that punches when pressed and calls <paramref name="onClick"/>.</summary>
+    public static GameObject Button(string name, Transform parent, Vector2 position, Vector2 size, Color face, string? icon, string? label, Action onClick)
+    {
+        Image image = Image(name, parent, position, size, face, icon == null ? Sprite.Panel(Math.Min(size.X, size.Y) / 2.6f) : Sprite.NamedIcon(icon));
+        Button button = image.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(onClick);
+        image.gameObject.AddComponent<ButtonAnimation>();
+        if (label != null)
+        {
+            Text(name + "Label", image.transform, Vector2.Zero, size, label, (int)(size.Y * 0.42f), Color.white).outline = Ink.WithAlpha(0.6f);
+        }
+        return image.gameObject;
+    }
+
+    /// <summary>A full-screen dimming layer that also keeps taps from reaching what lies below.</summary>
+    public static Image Dimmer(string name, Transform parent) =>
+        Image(name, parent, Vector2.Zero, new Vector2(1080, 1920), new Color(0.08f, 0.05f, 0.16f, 0.72f));
+
     public static Text Text(string name, Transform parent, Vector2 position, Vector2 size, string text, int fontSize, Color color)
     {
         Text label = Node(name, parent, position, size).AddComponent<Text>();

@@ -3,7 +3,13 @@ namespace CandyHaul.Platform;
 /// <summary>The services a runtime reaches the outside world through; each has a real and a test form.</summary>
 public sealed record Services(IKeyValueStore Store, ILogSink Log, IClock Clock, IApplicationHost Application, IAudioOutput Audio)
 {
+    /// <summary>The device's view of the network; the real one unless a test says otherwise.</summary>
+    public INetworkStatus Network { get; init; } = new SystemNetworkStatus();
+
     /// <summary>Everything in memory, nothing on the device: the default for tests.</summary>
     public static Services InMemory() =>
-        new(new MemoryKeyValueStore(), new MemoryLogSink(), new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)), new HeadlessApplication(), new SilentAudioOutput());
+        new(new MemoryKeyValueStore(), new MemoryLogSink(), new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)), new HeadlessApplication(), new SilentAudioOutput())
+        {
+            Network = new FixedNetworkStatus(),
+        };
 }

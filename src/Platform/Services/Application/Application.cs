@@ -9,6 +9,8 @@ public static class Application
 
     public static string productName => Host.ProductName;
 
+    public static NetworkReachability internetReachability => Runtime.Current.Services.Network.Reachability;
+
     public static void Quit() => Host.Quit();
 
     /// <summary>Opens an http or https link; anything else is refused and logged.</summary>

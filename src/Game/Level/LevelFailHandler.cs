@@ -1,0 +1,73 @@
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game;
+
+/// <summary>The level-fail page: a short entrance, then retry.</summary>
+public sealed class LevelFailHandler : Behaviour
+{
+    public static LevelFailHandler _Instance = null!;
+
+    public GameObject? LFObj;
+    public GameObject? BG;
+    public GameObject? Title1;
+    public GameObject? Title2;
+    public GameObject? RetryBtn;
+    public GameObject? Emoji;
+    private float delayTime = 0.4f;
+
+    protected override void Awake()
+    {
+        _Instance = this;
+        GameManager.OpenLevelFailPage = Open;
+        FadeBackground(0, 0.01f);
+        LFObj?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameManager.OpenLevelFailPage == Open)
+        {
+            GameManager.OpenLevelFailPage = null;
+        }
+    }
+
+    public void Open()
+    {
+        Log.Error("----- LevelFailHandler Open");
+        LFObj?.SetActive(true);
+        FadeBackground(0, 0.01f);
+        AudioClipManager.Instance?.Play(6);
+        StartCoroutine(Entrance());
+        if (AdManager.instance)
+        {
+            AdManager.instance.RunActions(AdManager.Actiontype.Lvl_Fail, 1, 0);
+        }
+    }
+
+    public void Close() => LFObj?.SetActive(false);
+
+    public void RetryClick()
+    {
+        AudioClipManager.Instance?.Play(MenuSounds.Button);
+        SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+    }
+
+    private IEnumerator<Wait> Entrance()
+    {
+        float d = delayTime;
+        PageTweens.PopIn(Emoji, 0.4f, d, Ease.spring);
+        PageTweens.DropIn(Title2, 260, 0.5f, d + 0.1f);
+        PageTweens.DropIn(Title1, 350, 0.5f, d + 0.2f);
+        PageTweens.PopIn(RetryBtn, 0.4f, d + 1.4f, Ease.spring);
+        FadeBackground(0, 0.01f);
+        yield return Wait.Seconds(0.11f);
+        FadeBackground(1, 0.4f);
+        yield return Wait.Seconds(0.3f);
+        if (AdManager.instance)
+        {
+            AdManager.instance.RunActions(AdManager.PageType.LFPage, 1, 0);
+        }
+    }
+
+    private void FadeBackground(float alpha, float duration) => BG?.GetComponent<Image>()?.CrossFadeAlpha(alpha, duration, true);
+}
