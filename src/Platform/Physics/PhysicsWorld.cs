@@ -54,7 +54,15 @@ public sealed class PhysicsWorld : IPhysicsStep
     /// <summary>True from the start of a step until its callbacks have run.</summary>
     public bool IsLocked { get; private set; }
 
-    public int BodyCount => Engine.BodyList.Count;
+    /// <summary>Bodies in the engine world, queued changes applied first (static walls count one each).</summary>
+    public int BodyCount
+    {
+        get
+        {
+            FlushIfUnlocked();
+            return Engine.BodyList.Count;
+        }
+    }
 
     internal EngineWorld Engine { get; }
 

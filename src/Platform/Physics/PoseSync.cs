@@ -58,7 +58,9 @@ internal sealed class PoseSync(PhysicsWorld physics)
                 body.AngularVelocity = 0;
                 rb.Driven = false;
             }
-            if (body.Awake)
+            // A body that fell asleep during the step still moved in it; one that did not move is left alone.
+            if (body.Position.X != rb.currentPose.position.X || body.Position.Y != rb.currentPose.position.Y ||
+                body.Rotation != rb.currentPose.angle)
             {
                 WriteBack(rb, body);
             }
