@@ -8,4 +8,6 @@ public sealed class Collision(Collider other)
     public GameObject gameObject => collider.gameObject;
 
     public Transform transform => collider.transform;
+
+    public Rigidbody? rigidbody => collider.attachedRigidbody;
 }

@@ -1,0 +1,109 @@
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using EngineWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace CandyHaul.Platform;
+
+/// <summary>
+/// Reads a step's results from the engine's contact list and delivers them once the step is over: a trigger entry
+/// (a sensor pair touching now that did not touch after the previous step) as <c>OnTriggerEnter</c>, and every
+/// touching solid pair as <c>OnCollisionStay</c>. Both sides hear it: the components on each collider's object and,
+/// when a rigid body on a parent carries the collider, the components on the rigid body's object. Only pairs with a
+/// dynamic body on at least one side are touched by the engine at all. An event is dropped when either collider has
+/// left the world (disabled, hidden, destroyed) by the time its turn comes. As in the classic engines, components
+/// that are disabled themselves still hear physics events.
+/// </summary>
+internal sealed class ContactReporter
+{
+    private readonly List<PairEvent> events = [];
+    private readonly List<Behaviour> receivers = [];
+    private HashSet<long> touchingTriggers = [];
+    private HashSet<long> previousTriggers = [];
+
+    public void Collect(EngineWorld engine)
+    {
+        events.Clear();
+        (previousTriggers, touchingTriggers) = (touchingTriggers, previousTriggers);
+        touchingTriggers.Clear();
+        ContactListHead head = engine.ContactList;
+        for (Contact c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching || !c.Enabled || c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b)
+            {
+                continue;
+            }
+            if (c.FixtureA.Body.BodyType != BodyType.Dynamic && c.FixtureB.Body.BodyType != BodyType.Dynamic)
+            {
+                continue;
+            }
+            if (c.FixtureA.IsSensor || c.FixtureB.IsSensor)
+            {
+                long key = PairKey(a.FixtureId, b.FixtureId);
+                if (touchingTriggers.Add(key) && !previousTriggers.Contains(key))
+                {
+                    // The trigger's side hears it first.
+                    events.Add(c.FixtureA.IsSensor ? new PairEvent(a, b, true) : new PairEvent(b, a, true));
+                }
+            }
+            else
+            {
+                events.Add(new PairEvent(a, b, false));
+            }
+        }
+    }
+
+    public void Deliver()
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            (Collider first, Collider second, bool trigger) = events[i];
+            Send(first, second, trigger);
+            Send(second, first, trigger);
+        }
+        events.Clear();
+    }
+
+    private static long PairKey(int x, int y) => x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
+
+    private void Send(Collider self, Collider other, bool trigger)
+    {
+        if (!self.IsInWorld || !other.IsInWorld)
+        {
+            return;
+        }
+        receivers.Clear();
+        AddReceivers(self.gameObject);
+        if (self.Fixture!.Body.Tag is Rigidbody rb && rb.gameObject != self.gameObject)
+        {
+            AddReceivers(rb.gameObject);
+        }
+        foreach (Behaviour b in receivers)
+        {
+            if (b.IsDestroyed || !b.State.HasFlag(LifeState.Awoken) || !b.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            if (trigger)
+            {
+                b.RunOnTriggerEnter(other);
+            }
+            else
+            {
+                b.RunOnCollisionStay(other.AsOther);
+            }
+        }
+    }
+
+    private void AddReceivers(GameObject go)
+    {
+        foreach (Component c in go.Components)
+        {
+            if (c is Behaviour b)
+            {
+                receivers.Add(b);
+            }
+        }
+    }
+
+    private readonly record struct PairEvent(Collider First, Collider Second, bool Trigger);
+}

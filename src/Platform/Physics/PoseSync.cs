@@ -1,0 +1,144 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace CandyHaul.Platform;
+
+/// <summary>
+/// Keeps transforms and bodies in step. Before a step: a body whose transform the game moved follows it (a dynamic or
+/// static body jumps there; a kinematic body is driven there by velocity, so what rests on it is carried), and
+/// <see cref="Rigidbody.MovePosition"/> targets become velocities. After a step: moving bodies write their poses back.
+/// </summary>
+internal sealed class PoseSync(PhysicsWorld physics)
+{
+    /// <summary>The furthest a kinematic body is driven in one step (the engine's own limit); further, it jumps.</summary>
+    private const float MaxDrive = 2f;
+
+    /// <summary>Colliders whose scale changed since their shape was built are rebuilt before the step.</summary>
+    public void CheckScales()
+    {
+        foreach (Collider c in physics.Colliders)
+        {
+            if (c.transform.lossyScale != c.BuiltScale)
+            {
+                c.ShapeDirty = true;
+                physics.MarkDirty(c);
+            }
+        }
+    }
+
+    public void BeforeStep(float step)
+    {
+        foreach (Rigidbody rb in physics.Rigidbodies)
+        {
+            Follow(rb, rb.Body!, step);
+            rb.previousPose = rb.currentPose;
+            PlaneConstraints.BeforeStep(rb, rb.Body!);
+        }
+        foreach (Collider c in physics.Colliders)
+        {
+            if (c.OwnBody is { } wall)
+            {
+                FollowStatic(c, wall);
+            }
+        }
+    }
+
+    public void AfterStep()
+    {
+        foreach (Rigidbody rb in physics.Rigidbodies)
+        {
+            Body body = rb.Body!;
+            PlaneConstraints.AfterStep(rb, body);
+            if (rb.Driven)
+            {
+                // Arrived: a kinematic body moves only as far as it was asked to.
+                body.LinearVelocity = AVector2.Zero;
+                body.AngularVelocity = 0;
+                rb.Driven = false;
+            }
+            // A body that fell asleep during the step still moved in it; one that did not move is left alone.
+            if (body.Position.X != rb.currentPose.position.X || body.Position.Y != rb.currentPose.position.Y ||
+                body.Rotation != rb.currentPose.angle)
+            {
+                WriteBack(rb, body);
+            }
+        }
+    }
+
+    private static void Follow(Rigidbody rb, Body body, float step)
+    {
+        Transform t = rb.transform;
+        Vector3 position = t.position;
+        Quaternion rotation = t.rotation;
+        bool moved = position != rb.SyncedPosition || rotation != rb.SyncedRotation;
+        if (moved)
+        {
+            rb.Tilt = PlaneMath.TiltOf(rotation);
+            rb.SyncedPosition = position;
+            rb.SyncedRotation = rotation;
+        }
+        if (rb.MoveTarget is { } target)
+        {
+            rb.MoveTarget = null;
+            MoveTo(body, rb, PlaneMath.ToBody(target), moved ? PlaneMath.AngleOf(rotation) : body.Rotation, step);
+        }
+        else if (moved)
+        {
+            MoveTo(body, rb, PlaneMath.ToBody(position), PlaneMath.AngleOf(rotation), step);
+        }
+    }
+
+    private static void MoveTo(Body body, Rigidbody rb, AVector2 target, float angle, float step)
+    {
+        AVector2 delta = target - body.Position;
+        if (body.BodyType != BodyType.Kinematic || delta.LengthSquared() > MaxDrive * MaxDrive)
+        {
+            Jump(body, target, angle);
+            return;
+        }
+        body.LinearVelocity = delta / step;
+        body.AngularVelocity = PlaneMath.Wrap(angle - body.Rotation) / step;
+        rb.Driven = true;
+    }
+
+    private static void FollowStatic(Collider c, Body wall)
+    {
+        Transform t = c.transform;
+        Vector3 position = t.position;
+        Quaternion rotation = t.rotation;
+        if (position != c.SyncedPosition || rotation != c.SyncedRotation)
+        {
+            c.SyncedPosition = position;
+            c.SyncedRotation = rotation;
+            Jump(wall, PlaneMath.ToBody(position), PlaneMath.AngleOf(rotation));
+        }
+    }
+
+    /// <summary>Moves a body at once and wakes what touches it, so nothing sleeps on a wall that went away.</summary>
+    private static void Jump(Body body, AVector2 position, float angle)
+    {
+        body.SetTransform(ref position, angle);
+        for (ContactEdge? edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            edge.Other.Awake = true;
+        }
+        if (body.BodyType != BodyType.Static)
+        {
+            body.Awake = true;
+        }
+    }
+
+    private static void WriteBack(Rigidbody rb, Body body)
+    {
+        Transform t = rb.transform;
+        AVector2 p = body.Position;
+        float angle = body.Rotation;
+        t.position = new Vector3(p.X, p.Y, t.position.Z);
+        t.rotation = PlaneMath.AboutZ(angle) * rb.Tilt;
+        rb.SyncedPosition = t.position;
+        rb.SyncedRotation = t.rotation;
+        rb.currentPose = new BodyPose(new Vector2(p.X, p.Y), angle);
+    }
+}

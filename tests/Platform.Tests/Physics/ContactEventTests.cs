@@ -1,0 +1,107 @@
+using System.Numerics;
+using CandyHaul.Platform;
+using static CandyHaul.Platform.Tests.Physics.PhysicsFixture;
+
+namespace CandyHaul.Platform.Tests.Physics;
+
+public sealed class ContactEventTests
+{
+    [Fact]
+    public void A_box_falls_rests_on_a_static_wall_and_both_hear_the_contact_every_step()
+    {
+        using var world = new TestWorld();
+        List<string> journal = ContactLog.Journal = [];
+        GameObject floor = Wall("floor", Vector3.Zero, new Vector3(4, 0.2f, 1));
+        floor.AddComponent<ContactLog>();
+        Rigidbody box = Box("box", new Vector3(0, 2, 0));
+        box.gameObject.AddComponent<ContactLog>();
+
+        Steps(world, 100);
+        journal.Clear();
+        Steps(world, 10);
+
+        Assert.Equal(0.1f + 0.25f, box.position.Y, 0.02f);
+        Assert.Equal(box.position.Y, box.transform.position.Y);
+        Assert.Equal(10, journal.Count(e => e == "box: stay floor"));
+        Assert.Equal(10, journal.Count(e => e == "floor: stay box"));
+    }
+
+    public static TheoryData<string, bool, bool, string[]> TriggerPairs => new()
+    {
+        // mover is the trigger, mover is kinematic: what is heard, the trigger's side first, as the mover passes a static strip.
+        { "dynamic body through a static trigger", false, false, ["strip: enter mover", "mover: enter strip"] },
+        { "dynamic trigger through a static wall", true, false, ["mover: enter strip", "strip: enter mover"] },
+        { "kinematic body through a static trigger", false, true, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TriggerPairs))]
+    public void A_trigger_entry_is_heard_once_by_both_sides(string scenario, bool moverIsTrigger, bool kinematic, string[] expected)
+    {
+        _ = scenario;
+        using var world = new TestWorld();
+        List<string> journal = ContactLog.Journal = [];
+        Wall("strip", Vector3.Zero, new Vector3(4, 0.2f, 1), trigger: !moverIsTrigger).AddComponent<ContactLog>();
+        Rigidbody mover = Box("mover", new Vector3(0, 1, 0), kinematic: kinematic, trigger: moverIsTrigger);
+        mover.gameObject.AddComponent<ContactLog>();
+        mover.velocity = new Vector3(0, -3, 0);
+        mover.useGravity = false;
+
+        for (int i = 0; i < 60; i++)
+        {
+            if (kinematic)
+            {
+                mover.MovePosition(mover.position + new Vector3(0, -0.06f, 0));
+            }
+            Steps(world, 1);
+        }
+
+        Assert.True(mover.position.Y < -1f, $"the mover should have passed the strip, it is at {mover.position.Y}");
+        Assert.Equal(expected, journal);
+    }
+
+    [Fact]
+    public void The_object_carrying_the_rigid_body_hears_what_its_child_collider_meets()
+    {
+        using var world = new TestWorld();
+        List<string> journal = ContactLog.Journal = [];
+        Wall("strip", Vector3.Zero, new Vector3(4, 0.2f, 1), trigger: true);
+        var body = new GameObject("body");
+        body.transform.position = new Vector3(0, 1, 0);
+        body.AddComponent<ContactLog>();
+        var child = new GameObject("child", body.transform);
+        child.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
+        child.AddComponent<ContactLog>();
+        body.AddComponent<Rigidbody>();
+
+        Steps(world, 60);
+
+        Assert.Equal(["child: enter strip", "body: enter strip"], journal);
+    }
+
+    [Fact]
+    public void Hiding_and_destroying_a_body_in_its_trigger_entry_takes_effect_after_the_step()
+    {
+        using var world = new TestWorld();
+        List<string> journal = ContactLog.Journal = [];
+        ContactLog strip = Wall("strip", Vector3.Zero, new Vector3(4, 0.2f, 1), trigger: true).AddComponent<ContactLog>();
+        strip.OnEnter = other =>
+        {
+            other.gameObject.SetActive(false);
+            EngineObject.Destroy(other.gameObject);
+        };
+        Rigidbody first = Box("first", new Vector3(-1, 0.3f, 0));
+        Rigidbody second = Box("second", new Vector3(1, 0.3f, 0));
+        first.gameObject.AddComponent<ContactLog>();
+        PhysicsWorld physics = PhysicsWorld.For(world.Runtime);
+        int before = physics.BodyCount;
+
+        Steps(world, 10);
+
+        Assert.False(first.gameObject);
+        Assert.False(second.gameObject);
+        Assert.Equal(before - 2, physics.BodyCount);
+        // The first box was hidden by its own entry before it could hear it: that event is dropped.
+        Assert.Equal(["strip: enter first", "strip: enter second"], journal.Order());
+    }
+}

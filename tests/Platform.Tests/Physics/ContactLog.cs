@@ -1,0 +1,19 @@
+using CandyHaul.Platform;
+
+namespace CandyHaul.Platform.Tests.Physics;
+
+/// <summary>Writes the physics callbacks its object hears into a shared journal, as "listener: kind other".</summary>
+internal sealed class ContactLog : Behaviour
+{
+    public static List<string> Journal { get; set; } = [];
+
+    public Action<Collider>? OnEnter { get; set; }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        Journal.Add($"{name}: enter {other.name}");
+        OnEnter?.Invoke(other);
+    }
+
+    protected override void OnCollisionStay(Collision collision) => Journal.Add($"{name}: stay {collision.gameObject.name}");
+}
