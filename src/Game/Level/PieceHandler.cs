@@ -38,10 +38,60 @@ public sealed class PieceHandler : Behaviour
         ElementTypes[kind].SetActive(true);
         MaterialIndex = IsDummyPiece ? 0 : RandomColourIndex(kind);
         ApplyMaterial(kind);
+        MatchColliderToModel(kind);
+    }
+
+    /// <summary>
+    /// A dummy touching a coloured piece that is still in play turns coloured at once; its colour shows after the
+    /// level's next conversion delay, so a chain of conversions ripples through a heap.
+    /// </summary>
+    protected override void OnCollisionStay(Collision collision)
+    {
+        if (!IsDummyPiece)
+        {
+            return;
+        }
+        PieceHandler? other = collision.gameObject.GetComponent<PieceHandler>();
+        if (other == null || other.IsDummyPiece || other.IsCollected)
+        {
+            return;
+        }
+        IsDummyPiece = false;
+        SetPieceTimer += 0.01f;
+        Invoke(SetDummyToCollectable, SetPieceTimer);
+    }
+
+    public void SetDummyToCollectable()
+    {
+        int kind = GameManager._Instance.ElementType;
+        MaterialIndex = RandomColourIndex(kind);
+        ApplyMaterial(kind);
+        if (CollectalbeEffect)
+        {
+            CollectalbeEffect!.startColor = GameManager._Instance.ParticleColors[MaterialIndex];
+            CollectalbeEffect.gameObject.SetActive(true);
+        }
+        AudioClipManager.Instance?.Play(2);
     }
 
     private static int RandomColourIndex(int kind) =>
         GameRandom.Range(1, GameManager._Instance.ElementMateritalsList[kind].MaterialsList.Length);
+
+    /// <summary>A box collides as a box, a ball or golf ball as a circle: the collider follows the shown model.</summary>
+    private void MatchColliderToModel(int kind)
+    {
+        bool round = kind != (int)e_PlayAreaElement.Box;
+        BoxCollider? box = GetComponent<BoxCollider>();
+        SphereCollider? sphere = GetComponent<SphereCollider>();
+        if (box != null)
+        {
+            box.enabled = !round || sphere == null;
+        }
+        if (sphere != null)
+        {
+            sphere.enabled = round || box == null;
+        }
+    }
 
     private void ApplyMaterial(int kind)
     {

@@ -27,6 +27,7 @@ public static class MainScene
         Camera camera = PlayAreaCamera();
         var levels = new GameObject("Levels");
         TruckBuilder.Build(null, content.TruckPaints);
+        BoardBorder.Build();
         (GameObject hudCanvas, _) = HudBuilder.Build();
         PageBuilder.Pause();
         PageBuilder.LevelComplete(content.Settings.Level.PraiseLines);

@@ -19,6 +19,17 @@ internal static class TruckBuilder
         var body = new GameObject("TruckBody", rig.transform) { tag = "Truck" };
         TruckController truck = body.AddComponent<TruckController>();
         body.AddComponent<Animator>();
+        Rigidbody physics = body.AddComponent<Rigidbody>();
+        physics.isKinematic = true;
+        physics.mass = 20;
+        // The whole-truck box only takes over when a bomb wrecks the truck.
+        BoxCollider hull = body.AddComponent<BoxCollider>();
+        hull.size = new Vector3(BedWidth + 1.4f, 1.8f, 1);
+        hull.center = new Vector3(-0.6f, 0.4f, 0);
+        hull.enabled = false;
+        BedWall(body.transform, "BedFloorCollider", new Vector3(0, 0, 0), new Vector3(BedWidth, WallThickness, 1));
+        BedWall(body.transform, "BedLeftCollider", new Vector3(-BedWidth / 2 + WallThickness / 2, BedDepth / 2, 0), new Vector3(WallThickness, BedDepth, 1));
+        BedWall(body.transform, "BedRightCollider", new Vector3(BedWidth / 2 - WallThickness / 2, BedDepth / 2, 0), new Vector3(WallThickness, BedDepth, 1));
         AllTrucksHandler skins = rig.AddComponent<AllTrucksHandler>();
         skins.Trucks = [.. paints.Select((paint, i) => Skin($"Truck_{i}", body.transform, paint, i))];
         for (int i = 1; i < skins.Trucks.Length; i++)
@@ -27,8 +38,19 @@ internal static class TruckBuilder
         }
         var trigger = new GameObject("CollectTrigger", body.transform) { tag = "CollectTrigger" };
         trigger.transform.localPosition = new Vector3(0, BedDepth / 2, 0);
-        trigger.transform.localScale = new Vector3(BedWidth - 2 * WallThickness, BedDepth, 1);
+        BoxCollider bed = trigger.AddComponent<BoxCollider>();
+        bed.isTrigger = true;
+        bed.size = new Vector3(BedWidth - 2 * WallThickness, BedDepth, 1);
+        trigger.AddComponent<CollectingHandler>();
         return (rig, truck, skins);
+    }
+
+    /// <summary>The bed's walls belong to the body, not to a skin, so every skin holds candy the same way.</summary>
+    private static void BedWall(Transform body, string name, Vector3 position, Vector3 size)
+    {
+        var wall = new GameObject(name, body);
+        wall.transform.localPosition = position;
+        wall.AddComponent<BoxCollider>().size = size;
     }
 
     private static GameObject Skin(string name, Transform body, Material paint, int index)

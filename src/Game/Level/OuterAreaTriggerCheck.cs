@@ -1,0 +1,19 @@
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game;
+
+/// <summary>The border around the board: a piece that reaches it is lost, and the level fails.</summary>
+public sealed class OuterAreaTriggerCheck : Behaviour
+{
+    public static OuterAreaTriggerCheck? Instance;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Piece"))
+        {
+            GameManager._Instance.CallLF(3);
+        }
+    }
+}

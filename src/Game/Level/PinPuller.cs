@@ -1,0 +1,74 @@
+using System.Numerics;
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game;
+
+/// <summary>A pin found by a point query under the pointer; the tapped object is the one that moves.</summary>
+public sealed class PinPuller : Behaviour
+{
+    private Vector3 originPos;
+    private bool pinTriggered;
+    public float distanceToHide = 22;
+    public Transform? targetPoint;
+    public Transform? carrierTargetPoint;
+    public Transform? carrier;
+    private Vector3 carrierOrgPos;
+    private bool _switch;
+
+    // The drag mode is declared but never used: pins move by taps only.
+    private bool dragStarted;
+    private Vector3 initPos;
+    private Vector3 defaultPos;
+    private float draggedDistance;
+
+    public bool IsPulled => _switch;
+
+    public bool IsTriggered => pinTriggered;
+
+    protected override void Start()
+    {
+        originPos = transform.position;
+        if (carrier)
+        {
+            carrierOrgPos = carrier!.position;
+        }
+    }
+
+    protected override void Update()
+    {
+        TapTest();
+        if (pinTriggered)
+        {
+            PinMotion.Step(transform, carrier, _switch ? targetPoint!.position : originPos,
+                _switch ? carrierTargetPoint?.position : carrierOrgPos, Time.deltaTime * PinPuller3D.Speed);
+        }
+    }
+
+    /// <summary>
+    /// The point under the pointer is taken where the pointer's ray meets the play plane: with the perspective
+    /// play camera, a screen point at depth 0 would be the camera itself and could never hit a pin.
+    /// </summary>
+    private void TapTest()
+    {
+        if (!Input.GetMouseButtonDown(0))
+        {
+            return;
+        }
+        Camera? camera = GameManager._Instance.PlayAreaCamera;
+        if (!camera || !PlayPlane.PointUnder(camera!, Input.mousePosition, out Vector2 point))
+        {
+            return;
+        }
+        Collider? hit = Physics2D.OverlapPoint(point);
+        if (hit == null || hit.transform != transform)
+        {
+            return;
+        }
+        Log.Error("hits " + hit.tag);
+        if (hit.CompareTag("Pin"))
+        {
+            pinTriggered = true;
+            _switch = !_switch;
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game;
+
+/// <summary>A pin tapped through a ray from the play-area camera; it slides its assembly's moving part out and back.</summary>
+public sealed class PinPuller3D : Behaviour
+{
+    public const float Speed = 25f;
+
+    private Vector3 originPos;
+    public bool pinTriggered;
+    public float distanceToHide = 22;
+    public int instanceId;
+    public GameObject? MainObj;
+    private Transform? targetPoint;
+    public Transform? carrierTargetPoint;
+    public Transform? carrier;
+    private Vector3 carrierOrgPos;
+    private bool _switch;
+
+    public bool IsPulled => _switch;
+
+    protected override void Awake()
+    {
+        MainPinHandler? handler = GetComponentInParent<MainPinHandler>();
+        if (handler != null)
+        {
+            MainObj = handler.MainObj;
+            targetPoint = handler.targetPoint;
+        }
+    }
+
+    protected override void Start()
+    {
+        originPos = MainObj!.transform.position;
+        if (carrier)
+        {
+            carrierOrgPos = carrier!.position;
+        }
+        pinTriggered = false;
+        instanceId = gameObject.GetHashCode();
+        Log.Error("Name=" + gameObject.name + "::instanceID=" + instanceId);
+    }
+
+    protected override void Update()
+    {
+        TapTest();
+        if (pinTriggered)
+        {
+            PinMotion.Step(MainObj!.transform, carrier, _switch ? targetPoint!.position : originPos,
+                _switch ? carrierTargetPoint?.position : carrierOrgPos, Time.deltaTime * Speed);
+        }
+    }
+
+    private void TapTest()
+    {
+        if (!Input.GetMouseButtonDown(0))
+        {
+            return;
+        }
+        Camera? camera = GameManager._Instance.PlayAreaCamera;
+        if (!camera)
+        {
+            return;
+        }
+        Ray ray = camera!.ScreenPointToRay(Input.mousePosition);
+        if (Physics.Raycast(ray, out RaycastHit hit) && hit.collider.gameObject == gameObject)
+        {
+            pinTriggered = true;
+            _switch = !_switch;
+            AudioClipManager.Instance?.Play(7);
+        }
+    }
+}
