@@ -14,7 +14,7 @@ public sealed partial class AdManager
     /// </summary>
     public static Action? OpenMenuAdPage;
 
-    /// <summary>The visit number read at the last level-selection or upgrade report.</summary>
+    /// <summary>The visit count the last level-selection or upgrade report stored.</summary>
     internal int PageVisit => PageNavigateCount;
 
     public void RunActions(PageType CurrentPage, int LvlNo, int score)

@@ -37,6 +37,9 @@ public sealed class ScriptedAdMediationService : IAdMediationService
 
     public string? AppKey { get; private set; }
 
+    /// <summary>When set, a load of an interstitial throws it (a service failing inside the call).</summary>
+    public Exception? LoadInterstitialFailure { get; set; }
+
     public bool? Paused { get; private set; }
 
     public int Count(string call) => Calls.Count(c => c == call);
@@ -53,7 +56,14 @@ public sealed class ScriptedAdMediationService : IAdMediationService
 
     public bool IsInterstitialReady() => InterstitialReady;
 
-    public void LoadInterstitial() => Calls.Add(nameof(LoadInterstitial));
+    public void LoadInterstitial()
+    {
+        Calls.Add(nameof(LoadInterstitial));
+        if (LoadInterstitialFailure != null)
+        {
+            throw LoadInterstitialFailure;
+        }
+    }
 
     public void ShowInterstitial() => Calls.Add(nameof(ShowInterstitial));
 
