@@ -277,6 +277,23 @@ public sealed class AdControllerTests
         }
     }
 
+    [Fact]
+    public void On_the_desktop_service_the_launch_interstitial_shows_after_the_main_scene_loads_and_the_next_is_loaded_after_its_close()
+    {
+        using var world = new GameWorld(ads: () => new DesktopAdMediationService(Runtime.Current, PromotedGames.HouseAds));
+        var ads = (DesktopAdMediationService)world.Ads;
+        world.Host.Advance(2f);
+        Assert.False(ads.Banner.Visible);
+        world.RunToLevel();
+        Assert.True(ads.FullScreen.Showing);
+        Assert.False(ads.Banner.Visible);
+        world.Host.Advance(DesktopAdMediationService.CloseDelaySeconds);
+        world.Host.PressBack();
+        Assert.False(ads.FullScreen.Showing);
+        world.Host.Advance(DesktopAdMediationService.LoadSeconds + 0.1f);
+        Assert.True(ads.IsInterstitialReady());
+    }
+
     private static void Raise(ScriptedAdMediationService ads, string name)
     {
         switch (name)
