@@ -4,17 +4,27 @@ namespace CandyHaul.Game.Tests;
 
 /// <summary>
 /// The whole game, headless: both scenes from the repository's content, in-memory services, a manual clock of
-/// 60 frames a second. Pass a store to carry saved values from one run to the next.
+/// 60 frames a second. Pass a store to carry saved values from one run to the next. The ad adapter talks to a
+/// scripted mediation service that does nothing until a test raises its events; pass <c>ads</c> to choose another.
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
-    public GameWorld(IKeyValueStore? store = null, Action<IKeyValueStore>? before = null)
+    public GameWorld(IKeyValueStore? store = null, Action<IKeyValueStore>? before = null, Func<IAdMediationService>? ads = null)
     {
         Services defaults = Services.InMemory();
         Store = store ?? defaults.Store;
         before?.Invoke(Store);
         Services = defaults with { Store = new KeepOpenStore(Store) };
-        Runtime = GameSetup.Start(Services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = 7 }, ContentRoot);
+        AdController.ServiceFactory = ads ?? (() => new ScriptedAdMediationService());
+        try
+        {
+            Runtime = GameSetup.Start(Services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = 7 }, ContentRoot);
+        }
+        finally
+        {
+            AdController.ServiceFactory = null;
+        }
+        Ads = AdController.Instance!.Service!;
         Host = new HeadlessHost(Runtime);
     }
 
@@ -25,6 +35,9 @@ internal sealed class GameWorld : IDisposable
     public Services Services { get; }
 
     public Runtime Runtime { get; }
+
+    /// <summary>The mediation service the ad adapter was given.</summary>
+    public IAdMediationService Ads { get; }
 
     public HeadlessHost Host { get; }
 

@@ -205,6 +205,7 @@ public sealed partial class AdManager : Behaviour
     {
         IsFirstTime = true;
         IsMenuAdShown = false;
+        OpenMenuAdPage = null;
         GiftPopInLevels.Clear();
         WatchToUnlockPopList_LC.Clear();
         WatchToUnlockPopList_LF.Clear();

@@ -21,17 +21,19 @@ public static class LoadingScene
         AdManager hub = hubObject.AddComponent<AdManager>();
         hubObject.AddComponent<DontDestroyOnLoad>();
         hubObject.AddComponent<XMLReader>();
-        hubObject.AddComponent<AdController>();
+        AdController ads = hubObject.AddComponent<AdController>();
+        ads.Service = AdController.ServiceFactory?.Invoke() ?? new DesktopAdMediationService(Runtime.Current, PromotedGames.HouseAds);
         hubObject.AddComponent<CallbacksController>();
-        ApplySettings(hub, settings.Hub, contentRoot);
+        ApplySettings(hub, ads, settings.Hub, contentRoot);
         hub.Loading = BuildLoadingScreen(hubObject.transform, hub);
         hub.ParticlesCamera = HiddenCamera("ParticlesCamera", hubObject.transform);
         hub.Upgrades_N_Camera = HiddenCamera("Upgrades_N_Camera", hubObject.transform);
     }
 
-    /// <summary>The hub's scene settings: category, rewards, the location settings and the switches before any configuration.</summary>
-    internal static void ApplySettings(AdManager hub, HubSettings s, string contentRoot)
+    /// <summary>The hub's scene settings: category, rewards, the location settings and the switches before any configuration; the adapter's app key.</summary>
+    internal static void ApplySettings(AdManager hub, AdController ads, HubSettings s, string contentRoot)
     {
+        ads.IronSourceID = s.AdAppKey;
         hub.Game_Category = Enum.Parse<AdManager.GameCategory>(s.GameCategory);
         hub.AllCommonUrl = ContentUrl.Resolve(s.AllCommonUrl, contentRoot);
         hub.PromotionHostUrl = ContentUrl.Resolve(s.PromotionHostUrl, contentRoot);

@@ -5,7 +5,7 @@ namespace CandyHaul.Platform;
 /// (<see cref="Time"/>, <see cref="Input"/>, <see cref="PlayerPrefs"/>, <see cref="SceneManager"/> ...) reach it.
 /// <para>A frame (<see cref="Tick"/>), in order:</para>
 /// <list type="number">
-/// <item>the interface handles the input the host sampled (presses, clicks);</item>
+/// <item><see cref="FrameStarting"/>, then the interface handles the input the host sampled (presses, clicks);</item>
 /// <item>fixed steps of 0.02 s for the game time the frame adds: FixedUpdate, the physics step, then the step's
 /// trigger and contact callbacks;</item>
 /// <item>Start for components not yet started, then Update;</item>
@@ -73,6 +73,12 @@ public sealed class Runtime : IDisposable
 
     public int RunningRoutines => Scheduler.RoutineCount;
 
+    /// <summary>
+    /// Raised at the start of each frame, after the clocks advance and before the interface sees the input: the
+    /// SDK stand-ins deliver their queued events here, and an overlay drawn above the game can take the input.
+    /// </summary>
+    public event Action? FrameStarting;
+
     public void RegisterScene(SceneDefinition definition) => Scenes.Register(definition);
 
     /// <summary>Loads the first scene of the run now, before the first frame.</summary>
@@ -83,6 +89,7 @@ public sealed class Runtime : IDisposable
     {
         current = this;
         Time.BeginFrame(realDelta);
+        FrameStarting?.Invoke();
         Ui.Process();
         RunFixedSteps();
         World.Lifecycle.RunPendingStarts();

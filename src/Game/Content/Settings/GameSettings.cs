@@ -20,6 +20,9 @@ public sealed class HubSettings
     /// <summary>Where the promotion documents live; the category's path is appended.</summary>
     public required string PromotionHostUrl { get; init; }
 
+    /// <summary>The application's key at the ad mediation service. A credential: never logged, never in an error.</summary>
+    public required string AdAppKey { get; init; }
+
     public required int WelcomeGiftReward { get; init; }
 
     public required int RewardToWatchAnotherVideo { get; init; }

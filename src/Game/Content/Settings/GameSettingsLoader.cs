@@ -44,6 +44,7 @@ public static class GameSettingsLoader
     private static void Check(GameSettings s, string file)
     {
         Require(file, "$.hub.gameCategory", Enum.TryParse<AdManager.GameCategory>(s.Hub.GameCategory, out _), "is not a game category");
+        Require(file, "$.hub.adAppKey", IsAppKey(s.Hub.AdAppKey), "must be 1 to 64 letters or digits");
         Require(file, "$.hub.videoRewardType", Enum.TryParse<AdManager.RewardType>(s.Hub.VideoRewardType, out _), "is not a reward type");
         foreach (string action in s.Hub.Interstitials.Keys)
         {
@@ -63,6 +64,8 @@ public static class GameSettingsLoader
         CheckColours(file, "$.look.truckColours", s.Look.TruckColours);
         CheckColours(file, "$.look.dummyColour", [s.Look.DummyColour]);
     }
+
+    private static bool IsAppKey(string key) => key.Length is > 0 and <= 64 && key.All(char.IsAsciiLetterOrDigit);
 
     private static void CheckColours(string file, string field, string[] colours)
     {

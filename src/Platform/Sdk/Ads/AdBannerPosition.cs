@@ -1,0 +1,7 @@
+namespace CandyHaul.Platform;
+
+public enum AdBannerPosition
+{
+    Top,
+    Bottom,
+}
