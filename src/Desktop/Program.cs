@@ -66,6 +66,10 @@ public static class Program
         using var audio = new RaylibAudioOutput();
         var clock = new SystemClock();
         var services = new Services(store, new ConsoleLogSink(), clock, application, audio);
+        if (options.Offline)
+        {
+            services = services with { Network = new FixedNetworkStatus(NetworkReachability.NotReachable) };
+        }
         long ticks = clock.UtcNow.Ticks;
         var runtimeOptions = new RuntimeOptions
         {

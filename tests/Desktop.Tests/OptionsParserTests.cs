@@ -14,6 +14,7 @@ public class OptionsParserTests
         { "--screenshot s.png", new DesktopOptions { ScreenshotPath = "s.png" } },
         { "--quit-after 0", new DesktopOptions { QuitAfter = 0 } },
         { "--benchmark --quit-after 10", new DesktopOptions { Benchmark = true, QuitAfter = 10 } },
+        { "--offline --windowed", new DesktopOptions { Offline = true, FullScreen = false } },
     };
 
     [Theory]

@@ -20,4 +20,7 @@ public sealed record DesktopOptions
     public double? QuitAfter { get; init; }
 
     public bool Benchmark { get; init; }
+
+    /// <summary>Play as if no network were there: nothing is downloaded and no ad loads.</summary>
+    public bool Offline { get; init; }
 }

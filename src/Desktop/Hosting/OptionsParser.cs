@@ -16,6 +16,7 @@ public static class OptionsParser
           --screenshot FILE       write a PNG of the window to FILE ...
           --after SECONDS         ... this many seconds after the first frame (default 0)
           --quit-after SECONDS    close cleanly this many seconds after the first frame
+          --offline               play without the network: no ads, no downloaded configuration
           --benchmark             print start-up and frame-time figures as one line when closing
         """;
 
@@ -43,6 +44,9 @@ public static class OptionsParser
                     break;
                 case "--benchmark":
                     options = options with { Benchmark = true };
+                    break;
+                case "--offline":
+                    options = options with { Offline = true };
                     break;
                 case "--data-dir":
                     error = TakeValue(args, ref i, arg, out string dir);

@@ -12,7 +12,7 @@ public sealed class TextPainter(FontCache fonts)
 {
     public void Draw(Text label, Rectangle rect, float canvasScale)
     {
-        if (string.IsNullOrEmpty(label.text) || label.color.a <= 0)
+        if (string.IsNullOrEmpty(label.text) || label.drawAlpha <= 0)
         {
             return;
         }
@@ -30,8 +30,8 @@ public sealed class TextPainter(FontCache fonts)
             2 => rect.Y + rect.Height - blockHeight,
             _ => rect.Y + (rect.Height - blockHeight) / 2,
         };
-        Raylib_cs.Color colour = Palette.ToRaylib(label.color);
-        Raylib_cs.Color outline = Palette.ToRaylib(label.outline);
+        Raylib_cs.Color colour = Palette.ToRaylib(label.color.WithAlpha(label.drawAlpha));
+        Raylib_cs.Color outline = Palette.ToRaylib(label.outline.WithAlpha(label.outline.a * label.crossFadeAlpha));
         int thickness = Math.Max(1, (int)MathF.Round(drawPixels / 18f));
         foreach (string line in lines)
         {

@@ -10,11 +10,13 @@ public sealed class UiRenderer : IDisposable
     private readonly FontCache fonts = new();
     private readonly TextureCache textures = new();
     private readonly TextPainter text;
+    private readonly AdOverlayRenderer ads;
     private ScreenSize fontsMadeFor;
 
     public UiRenderer()
     {
         text = new TextPainter(fonts);
+        ads = new AdOverlayRenderer(fonts, textures);
     }
 
     public void Draw(Runtime runtime, ScreenSize screen)
@@ -32,6 +34,7 @@ public sealed class UiRenderer : IDisposable
                 DrawGraphic(graphic, mapper);
             }
         }
+        ads.Draw(screen);
         textures.EndFrame();
     }
 
@@ -53,7 +56,7 @@ public sealed class UiRenderer : IDisposable
                 DrawImage(image, area, mapper.Scale);
                 break;
             case RawImage raw when raw.texture != null:
-                DrawTexture(textures.Get(raw.texture), area, Palette.ToRaylib(raw.color), preserveAspect: false);
+                DrawTexture(textures.Get(raw.texture), area, Palette.ToRaylib(raw.color.WithAlpha(raw.drawAlpha)), preserveAspect: false);
                 break;
             case Text label:
                 text.Draw(label, area, mapper.Scale);
@@ -63,7 +66,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawImage(Image image, Rectangle area, float scale)
     {
-        Raylib_cs.Color tint = Palette.ToRaylib(image.color);
+        Raylib_cs.Color tint = Palette.ToRaylib(image.color.WithAlpha(image.drawAlpha));
         if (tint.A == 0)
         {
             return;
