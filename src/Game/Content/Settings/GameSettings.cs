@@ -20,6 +20,9 @@ public sealed class HubSettings
     /// <summary>Where the promotion documents live; the category's path is appended.</summary>
     public required string PromotionHostUrl { get; init; }
 
+    /// <summary>The store's web page for an app, before its identifier: where "market://details?id=" links open on the desktop.</summary>
+    public required string StorePageUrl { get; init; }
+
     public required int WelcomeGiftReward { get; init; }
 
     public required int RewardToWatchAnotherVideo { get; init; }
