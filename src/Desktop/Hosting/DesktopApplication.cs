@@ -1,0 +1,43 @@
+using CandyHaul.Game;
+using CandyHaul.Platform;
+using Raylib_cs;
+
+namespace CandyHaul.Desktop;
+
+/// <summary>The application services of the desktop window: leaving, links, full screen.</summary>
+public sealed class DesktopApplication : IApplicationHost
+{
+    public string Identifier => GameSetup.Identifier;
+
+    public string ProductName => GameSetup.ProductName;
+
+    /// <summary>Set by <see cref="Quit"/>; the frame loop closes the window at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool FullScreen
+    {
+        get => Raylib.IsWindowReady() && Raylib.IsWindowFullscreen();
+        set
+        {
+            if (Raylib.IsWindowReady() && value != Raylib.IsWindowFullscreen())
+            {
+                Raylib.ToggleFullscreen();
+            }
+        }
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    public void OpenUrl(Uri url)
+    {
+        try
+        {
+            SystemUrlOpener.Open(url);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or ArgumentException)
+        {
+            // No opener on this desktop (a bare session): the game goes on without the link.
+            Console.Error.WriteLine($"Could not open '{url}': {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace CandyHaul.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Where the player's files live; null for the platform's usual folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>True for full screen, false for a window, null to leave it to the default (a window).</summary>
+    public bool? FullScreen { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seconds after the first frame when the screenshot is taken.</summary>
+    public double ScreenshotAfter { get; init; }
+
+    /// <summary>Seconds after the first frame when the window closes; null to run until it is closed.</summary>
+    public double? QuitAfter { get; init; }
+
+    public bool Benchmark { get; init; }
+}

@@ -1,0 +1,34 @@
+using System.Globalization;
+
+namespace CandyHaul.Desktop;
+
+/// <summary>Frame times collected for the benchmark line: the median and the 99th percentile.</summary>
+public sealed class FrameStats
+{
+    private readonly List<double> milliseconds = [];
+
+    public int Count => milliseconds.Count;
+
+    public void Add(double ms) => milliseconds.Add(ms);
+
+    public double Median => Percentile(50);
+
+    public double P99 => Percentile(99);
+
+    /// <summary>Nearest-rank percentile; 0 with no samples.</summary>
+    public double Percentile(double percent)
+    {
+        if (milliseconds.Count == 0)
+        {
+            return 0;
+        }
+        double[] sorted = [.. milliseconds.Order()];
+        int rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    /// <summary>The one parseable line the benchmark prints: key=value pairs separated by spaces.</summary>
+    public string Line(double startupMs, int width, int height, int instances) =>
+        string.Create(CultureInfo.InvariantCulture,
+            $"startup_ms={startupMs:F1} frame_ms_median={Median:F2} frame_ms_p99={P99:F2} frames={Count} size={width}x{height} instances={instances}");
+}

@@ -1,0 +1,123 @@
+using CandyHaul.Platform;
+using Raylib_cs;
+using Image = CandyHaul.Platform.Image;
+
+namespace CandyHaul.Desktop;
+
+/// <summary>The interface pass: every canvas in sorting order, each graphic in hierarchy order, straight to the window.</summary>
+public sealed class UiRenderer : IDisposable
+{
+    private readonly FontCache fonts = new();
+    private readonly TextureCache textures = new();
+    private readonly TextPainter text;
+    private ScreenSize fontsMadeFor;
+
+    public UiRenderer()
+    {
+        text = new TextPainter(fonts);
+    }
+
+    public void Draw(Runtime runtime, ScreenSize screen)
+    {
+        if (screen != fontsMadeFor)
+        {
+            fonts.Clear();
+            fontsMadeFor = screen;
+        }
+        var mapper = new CanvasMapper(screen);
+        foreach (Canvas canvas in UiLayer.Canvases(runtime))
+        {
+            foreach (Graphic graphic in UiLayer.Graphics(canvas))
+            {
+                DrawGraphic(graphic, mapper);
+            }
+        }
+        textures.EndFrame();
+    }
+
+    private void DrawGraphic(Graphic graphic, CanvasMapper mapper)
+    {
+        if (graphic.transform is not RectTransform rect)
+        {
+            return;
+        }
+        (System.Numerics.Vector2 centre, System.Numerics.Vector2 size) = rect.CanvasRect;
+        Rectangle area = mapper.ToWindow(centre, size);
+        if (area.Width <= 0 || area.Height <= 0)
+        {
+            return;
+        }
+        switch (graphic)
+        {
+            case Image image:
+                DrawImage(image, area, mapper.Scale);
+                break;
+            case RawImage raw when raw.texture != null:
+                DrawTexture(textures.Get(raw.texture), area, Palette.ToRaylib(raw.color), preserveAspect: false);
+                break;
+            case Text label:
+                text.Draw(label, area, mapper.Scale);
+                break;
+        }
+    }
+
+    private void DrawImage(Image image, Rectangle area, float scale)
+    {
+        Raylib_cs.Color tint = Palette.ToRaylib(image.color);
+        if (tint.A == 0)
+        {
+            return;
+        }
+        bool clipped = image.type == ImageType.Filled && image.fillAmount < 1f;
+        if (clipped)
+        {
+            if (image.fillAmount <= 0f)
+            {
+                return;
+            }
+            Raylib.BeginScissorMode((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y) - 8, (int)MathF.Round(area.Width * image.fillAmount), (int)MathF.Ceiling(area.Height) + 16);
+        }
+        Sprite? sprite = image.sprite;
+        switch (sprite?.Shape)
+        {
+            case null:
+                Raylib.DrawRectangleRec(area, tint);
+                break;
+            case SpriteShape.RoundedPanel:
+                PanelPainter.Draw(area, sprite.CornerRadius * scale, tint, asButton: image.GetComponent<Button>() != null, scale);
+                break;
+            case SpriteShape.Circle:
+                Raylib.DrawEllipse((int)(area.X + area.Width / 2), (int)(area.Y + area.Height / 2), area.Width / 2, area.Height / 2, tint);
+                break;
+            case SpriteShape.Icon:
+                IconPainter.Draw(sprite.Icon, area, tint);
+                break;
+            case SpriteShape.Texture when sprite.texture != null:
+                DrawTexture(textures.Get(sprite.texture), area, tint, image.preserveAspect);
+                break;
+        }
+        if (clipped)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static void DrawTexture(Raylib_cs.Texture2D texture, Rectangle area, Raylib_cs.Color tint, bool preserveAspect)
+    {
+        Rectangle dest = area;
+        if (preserveAspect && texture.Height > 0 && area.Height > 0)
+        {
+            float fit = MathF.Min(area.Width / texture.Width, area.Height / texture.Height);
+            float w = texture.Width * fit;
+            float h = texture.Height * fit;
+            dest = new Rectangle(area.X + (area.Width - w) / 2, area.Y + (area.Height - h) / 2, w, h);
+        }
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, System.Numerics.Vector2.Zero, 0f, tint);
+    }
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        textures.Dispose();
+    }
+}

@@ -1,0 +1,55 @@
+namespace CandyHaul.Desktop.Tests;
+
+public class OptionsParserTests
+{
+    public static TheoryData<string, DesktopOptions> GoodLines => new()
+    {
+        { "", new DesktopOptions() },
+        { "--help", new DesktopOptions { ShowHelp = true } },
+        { "--data-dir saves", new DesktopOptions { DataDirectory = "saves" } },
+        { "--windowed", new DesktopOptions { FullScreen = false } },
+        { "--fullscreen", new DesktopOptions { FullScreen = true } },
+        { "--screenshot out/shot.png --after 2.5", new DesktopOptions { ScreenshotPath = "out/shot.png", ScreenshotAfter = 2.5 } },
+        { "--after 3 --screenshot s.png", new DesktopOptions { ScreenshotPath = "s.png", ScreenshotAfter = 3 } },
+        { "--screenshot s.png", new DesktopOptions { ScreenshotPath = "s.png" } },
+        { "--quit-after 0", new DesktopOptions { QuitAfter = 0 } },
+        { "--benchmark --quit-after 10", new DesktopOptions { Benchmark = true, QuitAfter = 10 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void Reads_good_lines(string line, DesktopOptions expected)
+    {
+        (DesktopOptions? options, string? error) = OptionsParser.Parse(Split(line));
+
+        Assert.Null(error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "Unknown option '--bogus'")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--data-dir --windowed", "--data-dir needs a value")]
+    [InlineData("--screenshot", "--screenshot needs a value")]
+    [InlineData("--screenshot a.png --after soon", "--after needs a number of seconds")]
+    [InlineData("--screenshot a.png --after -1", "--after needs a number of seconds")]
+    [InlineData("--quit-after NaN", "--quit-after needs a number of seconds")]
+    [InlineData("--quit-after", "--quit-after needs a value")]
+    [InlineData("--after 2", "--after needs --screenshot")]
+    [InlineData("--windowed --fullscreen", "cannot be used together")]
+    public void Refuses_bad_lines_with_a_message(string line, string message)
+    {
+        (DesktopOptions? options, string? error) = OptionsParser.Parse(Split(line));
+
+        Assert.Null(options);
+        Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void A_bad_line_exits_with_code_2_before_any_window_opens()
+    {
+        Assert.Equal(Program.ExitUsage, Program.Main(["--no-such-option"]));
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

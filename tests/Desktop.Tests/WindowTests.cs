@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace CandyHaul.Desktop.Tests;
+
+/// <summary>
+/// Starts the real program in a virtual display and reads its screenshot. The display is part of the test
+/// machine's set-up, so its absence is a failure, not a reason to skip.
+/// </summary>
+public class WindowTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    [Fact]
+    public void The_game_window_shows_the_hud_label_and_closes_cleanly_keeping_the_save_file()
+    {
+        string dir = Directory.CreateTempSubdirectory("candyhaul-window-").FullName;
+        try
+        {
+            string shot = Path.Combine(dir, "shot.png");
+            (int exitCode, string log) = RunProgram(["--data-dir", dir, "--screenshot", shot, "--after", "5", "--quit-after", "6"], TimeSpan.FromSeconds(90));
+
+            Assert.True(exitCode == 0, $"The program exited with {exitCode}:\n{log}");
+            Assert.True(File.Exists(Path.Combine(dir, "player.db")), "The save file was not created.");
+            Assert.True(File.Exists(shot), $"No screenshot was written:\n{log}");
+            ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+            Assert.Equal((Width, Height), (image.Width, image.Height));
+            // The level label sits near the top centre (canvas y about +800, half the reference height above
+            // the centre is +960): some row of that band must differ from the sky's even colour.
+            int top = (int)(Height / 2 - 860 * Height / 1920f);
+            int bottom = (int)(Height / 2 - 740 * Height / 1920f);
+            Assert.True(BandHasDetail(image, top, bottom, Width / 2 - 150, Width / 2 + 150), "The top of the window shows only the background.");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>True when a row of the band has pixels far from that row's own first pixel (a gradient sky has none).</summary>
+    private static bool BandHasDetail(ImageResult image, int top, int bottom, int left, int right)
+    {
+        for (int y = top; y <= bottom; y++)
+        {
+            int first = (y * image.Width + left) * 3;
+            for (int x = left; x <= right; x++)
+            {
+                int p = (y * image.Width + x) * 3;
+                int diff = Math.Abs(image.Data[p] - image.Data[first]) + Math.Abs(image.Data[p + 1] - image.Data[first + 1]) + Math.Abs(image.Data[p + 2] - image.Data[first + 2]);
+                if (diff > 60)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private static (int ExitCode, string Log) RunProgram(string[] args, TimeSpan timeout)
+    {
+        string program = Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll");
+        Assert.True(File.Exists(program), $"The built program is missing at {program}.");
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string? xvfbRun = FindOnPath("xvfb-run");
+        if (xvfbRun != null)
+        {
+            start.FileName = xvfbRun;
+            foreach (string a in (string[])["-a", "-s", "-screen 0 1280x1200x24", "dotnet", program])
+            {
+                start.ArgumentList.Add(a);
+            }
+        }
+        else if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(program);
+        }
+        else
+        {
+            Assert.Fail("Neither xvfb-run nor a DISPLAY is available: install Xvfb (apt: xvfb xauth) to run the window test.");
+        }
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        using Process process = Process.Start(start)!;
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The program did not close within {timeout.TotalSeconds} s.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
+}
