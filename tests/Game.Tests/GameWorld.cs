@@ -8,17 +8,23 @@ namespace CandyHaul.Game.Tests;
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
-    public GameWorld(IKeyValueStore? store = null, Action<IKeyValueStore>? before = null)
+    /// <summary>
+    /// <paramref name="contentRoot"/> replaces the repository's content folder (a copy with other settings);
+    /// <paramref name="web"/> replaces the test web, which answers every request with a 404.
+    /// </summary>
+    public GameWorld(IKeyValueStore? store = null, Action<IKeyValueStore>? before = null, string? contentRoot = null, IWebClient? web = null)
     {
         Services defaults = Services.InMemory();
         Store = store ?? defaults.Store;
         before?.Invoke(Store);
-        Services = defaults with { Store = new KeepOpenStore(Store) };
-        Runtime = GameSetup.Start(Services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = 7 }, ContentRoot);
+        Services = defaults with { Store = new KeepOpenStore(Store), Web = web ?? defaults.Web };
+        Runtime = GameSetup.Start(Services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = 7 }, contentRoot ?? ContentRoot);
         Host = new HeadlessHost(Runtime);
     }
 
-    public static string ContentRoot { get; } = FindContent();
+    private static readonly Lazy<string> Content = new(FindContent);
+
+    public static string ContentRoot => Content.Value;
 
     public IKeyValueStore Store { get; }
 
@@ -55,7 +61,7 @@ internal sealed class GameWorld : IDisposable
     }
 
     /// <summary>Lets a test reuse one store across runs: disposing a runtime leaves it open.</summary>
-    private sealed class KeepOpenStore(IKeyValueStore inner) : IKeyValueStore
+    internal sealed class KeepOpenStore(IKeyValueStore inner) : IKeyValueStore
     {
         public bool HasKey(string key) => inner.HasKey(key);
 
