@@ -2,7 +2,8 @@ namespace CandyHaul.Platform;
 
 /// <summary>
 /// A web of fixed answers for tests: each address serves the bytes or the failure it was given, anything else is
-/// a 404. Answers come at once, or when <see cref="Release"/> is called while <see cref="Hold"/> is set.
+/// a 404. Answers come at once, or when <see cref="Release"/> is called while <see cref="Hold"/> is set; either
+/// way the download is done before the call returns, so a test knows the frame in which its routine resumes.
 /// </summary>
 public sealed class MemoryWebClient : IWebClient
 {
@@ -41,7 +42,7 @@ public sealed class MemoryWebClient : IWebClient
             byte[] body = answer();
             return body.Length > maxBytes ? throw BoundedRead.TooLarge(maxBytes) : body;
         };
-        var pending = new TaskCompletionSource<byte[]>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var pending = new TaskCompletionSource<byte[]>();
         if (Hold)
         {
             held.Add((pending, bounded));

@@ -41,24 +41,37 @@ public sealed class WebDownload : IWaitOperation
         return new WebDownload(url, Run(client, address, image));
     }
 
-    private static async Task<Result> Run(IWebClient client, Uri address, bool image)
+    private static Task<Result> Run(IWebClient client, Uri address, bool image)
     {
+        Task<byte[]> fetch;
         try
         {
-            int limit = image ? WebRequest.ImageLimitBytes : WebRequest.TextLimitBytes;
-            byte[] body = await client.GetAsync(address, limit, CancellationToken.None).ConfigureAwait(false);
-            return image ? new Result(null, null, ImageDecoder.Decode(body)) : new Result(null, DecodeText(body), null);
-        }
-        catch (WebRequestException e)
-        {
-            return Result.Failed(e.Message);
+            fetch = client.GetAsync(address, image ? WebRequest.ImageLimitBytes : WebRequest.TextLimitBytes, CancellationToken.None);
         }
         catch (Exception e)
         {
-            // A client that breaks its contract still yields a failed download, never an exception in a routine.
-            return Result.Failed("Request failed: " + e.Message);
+            return Task.FromResult(Failure(e));
+        }
+        // Decoding runs on whichever thread finished the fetch (a pool thread for real requests), never on the
+        // main thread's frame; a fetch that finishes inside the call finishes the download with it.
+        return fetch.ContinueWith(done => Finish(done, image), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    private static Result Finish(Task<byte[]> fetch, bool image)
+    {
+        try
+        {
+            byte[] body = fetch.GetAwaiter().GetResult();
+            return image ? new Result(null, null, ImageDecoder.Decode(body)) : new Result(null, DecodeText(body), null);
+        }
+        catch (Exception e)
+        {
+            return Failure(e);
         }
     }
+
+    // A client that breaks its contract still yields a failed download, never an exception in a routine.
+    private static Result Failure(Exception e) => Result.Failed(e is WebRequestException ? e.Message : "Request failed: " + e.Message);
 
     private static string DecodeText(byte[] body)
     {
