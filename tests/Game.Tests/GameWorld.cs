@@ -9,16 +9,21 @@ namespace CandyHaul.Game.Tests;
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
-    public GameWorld(IKeyValueStore? store = null, Action<IKeyValueStore>? before = null, Func<IAdMediationService>? ads = null)
+    /// <summary>
+    /// <paramref name="contentRoot"/> replaces the repository's content folder (a copy with other settings);
+    /// <paramref name="web"/> replaces the test web, which answers every request with a 404.
+    /// </summary>
+    public GameWorld(IKeyValueStore? store = null, Action<IKeyValueStore>? before = null, Func<IAdMediationService>? ads = null,
+        string? contentRoot = null, IWebClient? web = null)
     {
         Services defaults = Services.InMemory();
         Store = store ?? defaults.Store;
         before?.Invoke(Store);
-        Services = defaults with { Store = new KeepOpenStore(Store) };
+        Services = defaults with { Store = new KeepOpenStore(Store), Web = web ?? defaults.Web };
         AdController.ServiceFactory = ads ?? (() => new ScriptedAdMediationService());
         try
         {
-            Runtime = GameSetup.Start(Services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = 7 }, ContentRoot);
+            Runtime = GameSetup.Start(Services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = 7 }, contentRoot ?? ContentRoot);
         }
         finally
         {
@@ -28,7 +33,9 @@ internal sealed class GameWorld : IDisposable
         Host = new HeadlessHost(Runtime);
     }
 
-    public static string ContentRoot { get; } = FindContent();
+    private static readonly Lazy<string> Content = new(FindContent);
+
+    public static string ContentRoot => Content.Value;
 
     public IKeyValueStore Store { get; }
 
@@ -68,7 +75,7 @@ internal sealed class GameWorld : IDisposable
     }
 
     /// <summary>Lets a test reuse one store across runs: disposing a runtime leaves it open.</summary>
-    private sealed class KeepOpenStore(IKeyValueStore inner) : IKeyValueStore
+    internal sealed class KeepOpenStore(IKeyValueStore inner) : IKeyValueStore
     {
         public bool HasKey(string key) => inner.HasKey(key);
 

@@ -154,6 +154,9 @@ public sealed partial class AdManager : Behaviour
     /// <summary>The host in front of the promotion documents' paths (a location setting).</summary>
     public string PromotionHostUrl = "";
 
+    /// <summary>The store's web page for an app, to which its identifier is appended; store links open it on the desktop.</summary>
+    public string StorePageUrl = "";
+
     /// <summary>Launches counted before this one (0 on the first).</summary>
     public int LaunchesBefore => SessionCount;
 

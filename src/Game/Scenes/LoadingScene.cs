@@ -37,6 +37,7 @@ public static class LoadingScene
         hub.Game_Category = Enum.Parse<AdManager.GameCategory>(s.GameCategory);
         hub.AllCommonUrl = ContentUrl.Resolve(s.AllCommonUrl, contentRoot);
         hub.PromotionHostUrl = ContentUrl.Resolve(s.PromotionHostUrl, contentRoot);
+        hub.StorePageUrl = s.StorePageUrl;
         hub.WelcomeGiftReward = s.WelcomeGiftReward;
         hub.RewardToWatchAnotherVideo = s.RewardToWatchAnotherVideo;
         hub.VideoRewardCoins = s.VideoRewardCoins;

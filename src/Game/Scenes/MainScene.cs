@@ -32,6 +32,7 @@ public static class MainScene
         PageBuilder.Pause();
         PageBuilder.LevelComplete(content.Settings.Level.PraiseLines);
         PageBuilder.LevelFail();
+        PromotionPagesBuilder.Build();
 
         manager.Canvas_UI = hudCanvas;
         manager.PlayAreaCamera = camera;

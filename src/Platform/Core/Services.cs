@@ -6,10 +6,14 @@ public sealed record Services(IKeyValueStore Store, ILogSink Log, IClock Clock, 
     /// <summary>The device's view of the network; the real one unless a test says otherwise.</summary>
     public INetworkStatus Network { get; init; } = new SystemNetworkStatus();
 
-    /// <summary>Everything in memory, nothing on the device: the default for tests.</summary>
+    /// <summary>Where downloads go; the real client unless a test says otherwise.</summary>
+    public IWebClient Web { get; init; } = new HttpWebClient();
+
+    /// <summary>Everything in memory, nothing on the device (a web that answers every request with a 404): the default for tests.</summary>
     public static Services InMemory() =>
         new(new MemoryKeyValueStore(), new MemoryLogSink(), new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)), new HeadlessApplication(), new SilentAudioOutput())
         {
             Network = new FixedNetworkStatus(),
+            Web = new MemoryWebClient(),
         };
 }

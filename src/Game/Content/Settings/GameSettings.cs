@@ -22,6 +22,8 @@ public sealed class HubSettings
 
     /// <summary>The application's key at the ad mediation service. A credential: never logged, never in an error.</summary>
     public required string AdAppKey { get; init; }
+    /// <summary>The store's web page for an app, before its identifier: where "market://details?id=" links open on the desktop.</summary>
+    public required string StorePageUrl { get; init; }
 
     public required int WelcomeGiftReward { get; init; }
 

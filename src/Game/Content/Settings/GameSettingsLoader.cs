@@ -45,6 +45,7 @@ public static class GameSettingsLoader
     {
         Require(file, "$.hub.gameCategory", Enum.TryParse<AdManager.GameCategory>(s.Hub.GameCategory, out _), "is not a game category");
         Require(file, "$.hub.adAppKey", IsAppKey(s.Hub.AdAppKey), "must be 1 to 64 letters or digits");
+        Require(file, "$.hub.storePageUrl", Platform.UrlPolicy.Parse(s.Hub.StorePageUrl) != null, "is not an http or https address");
         Require(file, "$.hub.videoRewardType", Enum.TryParse<AdManager.RewardType>(s.Hub.VideoRewardType, out _), "is not a reward type");
         foreach (string action in s.Hub.Interstitials.Keys)
         {

@@ -1,0 +1,104 @@
+using System.Numerics;
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game;
+
+/// <summary>
+/// The cross-promotion pages of the main scene: the menu ad, the more-games tile set and the exit popup (whose
+/// plain variant carries a rotating more-games tile), each on its own canvas above the other pages.
+/// </summary>
+internal static class PromotionPagesBuilder
+{
+    private static readonly Color PanelColour = Color.FromHex("#FFF6E8");
+    private static readonly Color Green = Color.FromHex("#43C267");
+    private static readonly Color Red = Color.FromHex("#F0524F");
+
+    /// <summary>How many tiles the more-games set holds: the most the common configuration can list.</summary>
+    public const int MoreGamesTiles = 10;
+
+    public static void Build()
+    {
+        MenuAd();
+        MoreGames();
+        Exit();
+    }
+
+    public static MenuAdPage MenuAd()
+    {
+        GameObject canvas = UiBuilder.Canvas("MenuAdPage", sortingOrder: 60);
+        MenuAdPage page = canvas.AddComponent<MenuAdPage>();
+        GameObject root = UiBuilder.Node("MenuAdObj", canvas.transform, Vector2.Zero, new Vector2(1080, 1920));
+        page.MenuAdObj = root;
+        UiBuilder.Dimmer("BG", root.transform);
+        page.MenuAdImg = Picture("MenuAdImg", root.transform, new Vector2(0, -20), new Vector2(960, 1600), page.MenuAdClick);
+        page.CloseBtn = UiBuilder.Button("CloseBtn", root.transform, new Vector2(430, 800), new Vector2(130, 130), Red, null, "X", page.Close);
+        return page;
+    }
+
+    public static LCMoreGames MoreGames()
+    {
+        GameObject canvas = UiBuilder.Canvas("LCMoreGames", sortingOrder: 55);
+        LCMoreGames set = canvas.AddComponent<LCMoreGames>();
+        GameObject root = UiBuilder.Node("MGSetObj", canvas.transform, Vector2.Zero, new Vector2(1080, 1920));
+        set.MGSetObj = root;
+        UiBuilder.Dimmer("BG", root.transform);
+        UiBuilder.Image("Panel", root.transform, new Vector2(0, 0), new Vector2(860, 1100), PanelColour, Sprite.Panel(70));
+        UiBuilder.Text("Title", root.transform, new Vector2(0, 420), new Vector2(800, 140), "MORE GAMES", 96, UiBuilder.Ink);
+        for (int i = 0; i < MoreGamesTiles; i++)
+        {
+            int index = i;
+            set.MGList.Add(Tile("MG" + (i + 1), root.transform, new Vector2(0, -20), () => set.MGBtnClick(index)).gameObject);
+        }
+        UiBuilder.Button("CloseBtn", root.transform, new Vector2(360, 480), new Vector2(120, 120), Red, null, "X", set.Close);
+        return set;
+    }
+
+    public static ExitPopUp Exit()
+    {
+        GameObject canvas = UiBuilder.Canvas("ExitPopUp", sortingOrder: 90);
+        ExitPopUp popup = canvas.AddComponent<ExitPopUp>();
+
+        GameObject withAd = UiBuilder.Node("PopUp_WithAd", canvas.transform, Vector2.Zero, new Vector2(1080, 1920));
+        popup.PopUp_WithAd = withAd;
+        UiBuilder.Dimmer("BG", withAd.transform);
+        UiBuilder.Image("Panel", withAd.transform, new Vector2(0, 0), new Vector2(900, 1500), PanelColour, Sprite.Panel(70));
+        popup.ExitAdImg = Picture("ExitAdImg", withAd.transform, new Vector2(0, 150), new Vector2(800, 1000), popup.ExitAdClick);
+        Question(withAd.transform, popup, -480);
+
+        GameObject noAd = UiBuilder.Node("PopUp_NoAd", canvas.transform, Vector2.Zero, new Vector2(1080, 1920));
+        popup.PopUp_NoAd = noAd;
+        UiBuilder.Dimmer("BG", noAd.transform);
+        UiBuilder.Image("Panel", noAd.transform, new Vector2(0, 0), new Vector2(860, 1100), PanelColour, Sprite.Panel(70));
+        GameObject tileObject = UiBuilder.Node("OtherGame", noAd.transform, new Vector2(0, 160), new Vector2(560, 560));
+        OtherGameController tile = tileObject.AddComponent<OtherGameController>();
+        tile.OtherGameImage = Tile("OtherGameImage", tileObject.transform, Vector2.Zero, tile.MGBtnClick);
+        Question(noAd.transform, popup, -300);
+        return popup;
+    }
+
+    /// <summary>"Do you want to quit?" with its two answers, at the given height.</summary>
+    private static void Question(Transform parent, ExitPopUp popup, float y)
+    {
+        UiBuilder.Text("Question", parent, new Vector2(0, y + 150), new Vector2(800, 110), "Do you want to quit?", 64, UiBuilder.Ink);
+        UiBuilder.Button("YesBtn", parent, new Vector2(-180, y - 40), new Vector2(300, 140), Red, null, "YES", popup.YesClick);
+        UiBuilder.Button("NoBtn", parent, new Vector2(180, y - 40), new Vector2(300, 140), Green, null, "NO", popup.NoClick);
+    }
+
+    /// <summary>A downloaded picture that opens its link when tapped.</summary>
+    private static RawImage Picture(string name, Transform parent, Vector2 position, Vector2 size, Action onClick)
+    {
+        RawImage picture = UiBuilder.Node(name, parent, position, size).AddComponent<RawImage>();
+        picture.color = Color.white;
+        picture.gameObject.AddComponent<Button>().onClick.AddListener(onClick);
+        return picture;
+    }
+
+    /// <summary>A square more-games tile showing a promoted game's sprite.</summary>
+    private static Image Tile(string name, Transform parent, Vector2 position, Action onClick)
+    {
+        Image tile = UiBuilder.Image(name, parent, position, new Vector2(560, 560), Color.white);
+        tile.gameObject.AddComponent<Button>().onClick.AddListener(onClick);
+        tile.gameObject.AddComponent<ButtonAnimation>();
+        return tile;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Text;
+using System.Xml.Linq;
+using CandyHaul.Platform;
+using CandyHaul.Testing;
+
+namespace CandyHaul.Game.Tests.Remote;
+
+/// <summary>The game's two scenes against the shipped remote folder served over HTTP on the loopback interface.</summary>
+public sealed class RemoteServerTests : IDisposable
+{
+    private readonly LocalHttpServer server = new(TempContent.RemoteFolder);
+    private readonly HttpWebClient web = new();
+    private readonly TempContent content;
+
+    public RemoteServerTests() => content = new TempContent(server.Url("allcomman.xml"), server.Url(""));
+
+    public void Dispose()
+    {
+        content.Dispose();
+        web.Dispose();
+        server.Dispose();
+    }
+
+    [Fact]
+    public void The_hub_takes_the_shipped_documents_and_every_picture_arrives()
+    {
+        using var world = new GameWorld(contentRoot: content.Root, web: web);
+        Assert.True(RunUntil(world, () => world.Hub.MenuAdTexture != null && world.Hub.ExitAdTexture != null
+            && world.Hub.MgImgList.Count > 0 && world.Hub.MgImgList.All(s => s != null)), "the pictures did not arrive");
+
+        XElement common = XDocument.Load(Path.Combine(TempContent.RemoteFolder, "allcomman.xml")).Root!;
+        AdManager hub = world.Hub;
+        Assert.Equal(Ints(common, "PopUpLvls", "RateInLvls"), hub.RatingPopInLevels);
+        Assert.Equal(Ints(common, "PopUpLvls", "ShareInLvls"), hub.SharingPopInLevels);
+        Assert.Equal(Ints(common, "PopUpLvls", "GiftInLvls"), hub.GiftPopInLevels);
+        Assert.Equal(Ints(common, "WatchToUnlockPop", "LCCount"), hub.WatchToUnlockPopList_LC);
+        Assert.Equal(Ints(common, "WatchToUnlockPop", "LFCount"), hub.WatchToUnlockPopList_LF);
+        Assert.Equal(Ints(common, "Addelay", "Addelay").Single(), hub.AdDelay);
+        Assert.Equal(Ints(common, "AdIn", "pages"), hub.AdInPages);
+        Assert.Equal(Ints(common, "AdIn", "BannerAdPages"), hub.BannerAdInPages);
+        Assert.Equal((1, 1, 0), (hub.IsAdsOn, hub.IsMenuAdOn, hub.IsDebugOn));
+        Assert.Equal(20, hub.GiftBoxCoinsList.Count);
+        XElement moreGames = common.Element("moregames")!;
+        Assert.Equal(moreGames.Attributes().Where(a => a.Name.LocalName.StartsWith("mgImgLink")).Select(a => a.Value), hub.MgImgLinkList);
+        Assert.Equal(moreGames.Attributes().Where(a => a.Name.LocalName.StartsWith("mgLinkto")).Select(a => a.Value), hub.MgLinkToList);
+        Assert.Contains("/images/menuad_lanternloop.png", server.Requests);
+        Assert.Contains("/images/exit_pebblepost.png", server.Requests);
+        Assert.Equal(720, hub.MenuAdTexture!.width);
+
+        Assert.True(RunUntil(world, () => world.MainSceneLoaded), "the main scene did not load");
+        world.Host.Frames(2);
+        Assert.True(Time.time >= 3f, "with the menu ad on, the hub waits for its own delay");
+        Assert.Same(hub.ExitAdTexture, ExitPopUp.instance.ExitAdImg!.texture);
+    }
+
+    [Fact]
+    public void With_the_menu_ad_off_the_main_scene_loads_as_soon_as_the_document_is_read()
+    {
+        string common = File.ReadAllText(Path.Combine(TempContent.RemoteFolder, "allcomman.xml")).Replace("MenuAdOn=\"1\"", "MenuAdOn=\"0\"");
+        server.Serve("allcomman.xml", Encoding.UTF8.GetBytes(common));
+        using var world = new GameWorld(contentRoot: content.Root, web: web);
+        Assert.True(RunUntil(world, () => world.MainSceneLoaded), "the main scene did not load");
+        Assert.Equal(0, world.Hub.IsMenuAdOn);
+        Assert.True(Time.time < 2.5f, $"the main scene waited for the hub's delay ({Time.time} s)");
+    }
+
+    private static int[] Ints(XElement root, string element, string attribute) =>
+        [.. root.Element(element)!.Attribute(attribute)!.Value.Split('_').Select(int.Parse)];
+
+    /// <summary>Frames with a short real pause between them, for at most 15 s of real time: the server answers in real time.</summary>
+    private static bool RunUntil(GameWorld world, Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(15))
+        {
+            if (done())
+            {
+                return true;
+            }
+            world.Host.Frames(1);
+            Thread.Sleep(2);
+        }
+        return done();
+    }
+}
