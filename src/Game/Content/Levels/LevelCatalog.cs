@@ -15,7 +15,8 @@ public static partial class LevelCatalog
 
     public static IReadOnlyList<LevelTemplate> Load(string contentRoot)
     {
-        string key = Path.GetFullPath(contentRoot);
+        // One entry per folder however it is spelled (a trailing separator, a relative path).
+        string key = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot));
         Lazy<IReadOnlyList<LevelTemplate>> entry = Cache.GetOrAdd(key, k => new Lazy<IReadOnlyList<LevelTemplate>>(() => Build(k)));
         try
         {
@@ -38,7 +39,7 @@ public static partial class LevelCatalog
             throw new ContentException(FolderName, "$", "the levels folder is missing");
         }
         var files = new SortedDictionary<int, string>();
-        foreach (string path in Directory.EnumerateFiles(folder, "level*.json"))
+        foreach (string path in Directory.EnumerateFiles(folder, "level*.json").Order(StringComparer.Ordinal))
         {
             string name = Path.GetFileName(path);
             Match match = LevelFileName().Match(name);

@@ -46,15 +46,33 @@ public static class LevelFileReader
         return new LevelFileConverter(fileName).Convert(file);
     }
 
-    /// <summary>The serializer's own words without the location it repeats, plus the line an author looks for.</summary>
+    /// <summary>The serializer's complaint in an author's words, with the line to look at.</summary>
     private static string Describe(JsonException e)
     {
         string message = e.Message;
-        int at = message.IndexOf(" Path: ", StringComparison.Ordinal);
-        if (at >= 0)
+        if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
         {
-            message = message[..at];
+            message = "is not a field of a level file here";
+        }
+        else if (message.StartsWith("The JSON value could not be converted to ", StringComparison.Ordinal))
+        {
+            message = "expected " + Expected(message);
+        }
+        else
+        {
+            int at = message.IndexOf(" Path: ", StringComparison.Ordinal);
+            message = at >= 0 ? message[..at] : message;
         }
         return e.LineNumber is long line ? $"{message} (line {line + 1})" : message;
     }
+
+    private static string Expected(string message) => message switch
+    {
+        _ when message.Contains("Single", StringComparison.Ordinal) => "a number",
+        _ when message.Contains("Int32", StringComparison.Ordinal) => "a whole number",
+        _ when message.Contains("Boolean", StringComparison.Ordinal) => "true or false",
+        _ when message.Contains("String", StringComparison.Ordinal) => "text in quotes",
+        _ when message.Contains("List", StringComparison.Ordinal) => "a list [ ... ]",
+        _ => "an object { ... }",
+    };
 }
