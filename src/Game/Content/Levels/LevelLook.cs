@@ -32,5 +32,8 @@ public sealed class LevelLook
 
     public Material BombSpark { get; } = new("BombSpark", Color.FromHex("#FFB300")) { gloss = 1f };
 
+    /// <summary>A bomb that has been set off glows before it blows.</summary>
+    public Material BombBlast { get; } = new("BombBlast", Color.FromHex("#FF3D00")) { gloss = 1f };
+
     public Material RingFor(int pinIndex) => PinRings[pinIndex % PinRings.Length];
 }

@@ -27,6 +27,11 @@ public static class LevelMetrics
     /// <summary>A resting bomb's body diameter (world units, at the resting scale).</summary>
     public const float BombDiameter = 0.6f;
 
+    /// <summary>Radius of the circle around a ring handle that counts as a tap on the pin (a fingertip's reach).</summary>
+    public const float HandleTapRadius = 0.5f;
+
+    public const float PieceMass = 1f;
+
     /// <summary>Distance from a pin's centre to its handle's centre along the rod.</summary>
     public static float HandleOffset(float length) => length / 2 + RingDiameter / 2 - RingOverlap;
 }

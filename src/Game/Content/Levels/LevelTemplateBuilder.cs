@@ -13,7 +13,8 @@ namespace CandyHaul.Game;
 ///   Pieces_g (AllPiecesHandler)    Piece_i (tag "Piece", PieceHandler: Box, Ball, GolfBall, CollectEffect)
 ///   Bombs / Bomb_i (tag "Bomb")    Body, Fuse, Spark, BlastEffect
 /// </code>
-/// Colliders and rigid bodies join with the physics, each in the Build method of its object's kind.
+/// Walls are static boxes; pins and carriers are kinematic bodies the pin components slide; pieces and bombs are
+/// dynamic bodies held to the board's plane.
 /// </summary>
 public static class LevelTemplateBuilder
 {
@@ -55,6 +56,7 @@ public static class LevelTemplateBuilder
         Place(wall.transform, box.Position, box.Angle);
         wall.transform.localScale = new Vector3(box.Size.X, box.Size.Y, LevelMetrics.WallDepth);
         Shape(wall, PrimitiveMesh.Cube, material);
+        wall.AddComponent<BoxCollider>();
         return wall;
     }
 
@@ -90,11 +92,50 @@ public static class LevelTemplateBuilder
         if (data.Carrier != null)
         {
             carrier = BuildWall("Carrier", data.Carrier.Box, assembly.transform, look.CarrierGlass).transform;
+            Kinematic(carrier.gameObject);
             var point = new GameObject("CarrierTarget", assembly.transform);
             Place(point.transform, data.Carrier.Pulled, data.Carrier.Box.Angle);
             carrierTarget = point.transform;
         }
+        PinBody(pin, data);
+        AttachPuller(data.Kind, pin, target.transform, carrier, carrierTarget);
         return new LevelPinParts(data.Id, data.Kind, assembly, handler, pin, target.transform, carrier, carrierTarget);
+    }
+
+    /// <summary>
+    /// The rod is a solid box that holds what rests on it; the ring is a generous trigger circle, so a tap on the
+    /// handle finds the pin although the rod itself is thin.
+    /// </summary>
+    private static void PinBody(GameObject pin, LevelPin data)
+    {
+        Kinematic(pin);
+        pin.AddComponent<BoxCollider>().size = new Vector3(data.Length, data.Thickness, 1);
+        SphereCollider handle = pin.AddComponent<SphereCollider>();
+        handle.isTrigger = true;
+        handle.radius = LevelMetrics.HandleTapRadius;
+        handle.center = new Vector3(data.HandleSide * LevelMetrics.HandleOffset(data.Length), 0, 0);
+    }
+
+    private static void AttachPuller(PinKind kind, GameObject pin, Transform target, Transform? carrier, Transform? carrierTarget)
+    {
+        if (kind == PinKind.TwoD)
+        {
+            PinPuller puller = pin.AddComponent<PinPuller>();
+            puller.targetPoint = target;
+            puller.carrier = carrier;
+            puller.carrierTargetPoint = carrierTarget;
+            return;
+        }
+        PinPuller3D puller3D = pin.AddComponent<PinPuller3D>();
+        puller3D.carrier = carrier;
+        puller3D.carrierTargetPoint = carrierTarget;
+    }
+
+    private static void Kinematic(GameObject owner)
+    {
+        Rigidbody body = owner.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
     }
 
     private static GameObject BuildPieceGroup(string name, LevelPieceGroup data, Transform parent)
@@ -134,6 +175,14 @@ public static class LevelTemplateBuilder
         var effect = new GameObject("CollectEffect", piece.transform);
         handler.CollectalbeEffect = effect.AddComponent<ParticleSystem>();
         effect.SetActive(false);
+        Rigidbody body = piece.AddComponent<Rigidbody>();
+        body.mass = LevelMetrics.PieceMass;
+        body.constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY;
+        // Both shapes are there; dressing the piece enables the one its shown model needs.
+        piece.AddComponent<BoxCollider>().size = new Vector3(LevelMetrics.PieceSize);
+        SphereCollider ball = piece.AddComponent<SphereCollider>();
+        ball.radius = LevelMetrics.PieceSize / 2;
+        ball.enabled = false;
         return piece;
     }
 
@@ -157,6 +206,14 @@ public static class LevelTemplateBuilder
         burst.startSpeed = 6f;
         burst.startSize = 0.25f;
         blast.SetActive(false);
+        Rigidbody rigidbody = bomb.AddComponent<Rigidbody>();
+        rigidbody.mass = LevelMetrics.PieceMass;
+        rigidbody.constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY;
+        bomb.AddComponent<SphereCollider>().radius = body / 2;
+        BombHandler handler = bomb.AddComponent<BombHandler>();
+        handler.BombRenderer = bomb.transform.Find("Body")!.gameObject.GetComponent<MeshRenderer>();
+        handler.BombBlastMaterial = look.BombBlast;
+        handler.BlastEffect = blast;
         return bomb;
     }
 
