@@ -9,13 +9,13 @@ namespace CandyHaul.Game.Tests.Level;
 internal static class CustomLevel
 {
     /// <summary>A container with a floor pin above the truck; the pieces and bombs are the test's.</summary>
-    public static string Json(string pieceGroups, string bombs = "[]", string extraPins = "") => $$"""
+    public static string Json(string pieceGroups, string bombs = "[]", string extraPins = "", string extraWalls = "") => $$"""
         {
           "version": 1,
           "truckPos": { "x": 0, "y": -6.8, "z": 0 },
           "walls": [
             { "position": { "x": -1.7, "y": -1.5 }, "size": { "x": 0.25, "y": 4.0 } },
-            { "position": { "x": 1.7, "y": -1.5 }, "size": { "x": 0.25, "y": 4.0 } }
+            { "position": { "x": 1.7, "y": -1.5 }, "size": { "x": 0.25, "y": 4.0 } }{{extraWalls}}
           ],
           "pins": [
             { "id": "floor", "position": { "x": 0.1, "y": -1.625 }, "length": 4.0, "direction": { "x": 1, "y": 0 }, "distance": 3.6 }{{extraPins}}
