@@ -64,6 +64,24 @@ public sealed class RemoteServerTests : IDisposable
         Assert.True(Time.time < 2.5f, $"the main scene waited for the hub's delay ({Time.time} s)");
     }
 
+    [Fact]
+    public void The_menu_ad_opens_over_the_first_menu_report_once_its_picture_has_arrived_and_only_once()
+    {
+        using var world = new GameWorld(contentRoot: content.Root, web: web);
+        Assert.True(RunUntil(world, () => world.MainSceneLoaded && world.Hub.MenuAdTexture != null), "the scene or the picture did not arrive");
+        world.Hub.RunActions(AdManager.PageType.Menu, 1, 0);
+        Assert.True(world.Hub.IsMenuAdShown);
+        Assert.True(world.Hub.IsForceHideBannerAd);
+        world.Host.Advance(world.Hub.menuAdDelay + 0.1f);
+        Assert.True(MenuAdPage.instance.MenuAdObj!.activeSelf);
+        Assert.Same(world.Hub.MenuAdTexture, MenuAdPage.instance.MenuAdImg!.texture);
+        MenuAdPage.instance.Close();
+        world.Hub.RunActions(AdManager.PageType.Menu, 1, 0);
+        world.Host.Advance(world.Hub.menuAdDelay + 0.1f);
+        Assert.False(MenuAdPage.instance.MenuAdObj.activeSelf);
+        Assert.False(world.Hub.IsForceHideBannerAd);
+    }
+
     private static int[] Ints(XElement root, string element, string attribute) =>
         [.. root.Element(element)!.Attribute(attribute)!.Value.Split('_').Select(int.Parse)];
 
