@@ -12,6 +12,7 @@ namespace CandyHaul.Desktop;
 public sealed class AdOverlayRenderer(FontCache fonts, TextureCache textures)
 {
     private static readonly Raylib_cs.Color Backdrop = new(18, 12, 36, 235);
+    private static readonly Raylib_cs.Color StripColour = new(59, 42, 90, 255);
 
     public void Draw(ScreenSize screen)
     {
@@ -34,13 +35,23 @@ public sealed class AdOverlayRenderer(FontCache fonts, TextureCache textures)
     {
         float height = banner.Height * scale;
         float top = banner.Position == AdBannerPosition.Bottom ? screen.Height - height : 0;
-        var strip = new Rectangle(0, top, screen.Width, height);
-        Raylib_cs.Color colour = banner.Ad is { } ad ? Palette.ToRaylib(ad.Colour) : new Raylib_cs.Color(60, 60, 80, 255);
-        Raylib.DrawRectangleRec(strip, colour);
-        Raylib.DrawRectangleRec(new Rectangle(0, top, screen.Width, MathF.Max(1, 4 * scale)), Palette.Darken(colour, 0.3f));
+        Raylib.DrawRectangleRec(new Rectangle(0, top, screen.Width, height), StripColour);
+        Raylib.DrawRectangleRec(new Rectangle(0, top, screen.Width, MathF.Max(1, 4 * scale)), Palette.Gold);
+        float textLeft = 24 * scale;
+        if (banner.Ad?.Image is { } image)
+        {
+            // The promoted game's picture as a thumbnail at the strip's left, kept to its own proportions.
+            Raylib_cs.Texture2D texture = textures.Get(image);
+            float h = height - 20 * scale;
+            float w = h * texture.Width / Math.Max(1, texture.Height);
+            var dest = new Rectangle(16 * scale, top + 10 * scale, w, h);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+            textLeft = dest.X + w + 24 * scale;
+        }
         string title = banner.Ad?.Title ?? "";
-        Label($"{title}  -  PLAY FREE", new Vector2(screen.Width / 2f, top + height / 2), height * 0.34f, Raylib_cs.Color.White);
-        Label("AD", new Vector2(28 * scale, top + 22 * scale), 26 * scale, Palette.Fade(Raylib_cs.Color.White, 0.8f));
+        float middle = (textLeft + screen.Width) / 2;
+        Label(title.Length == 0 ? "PLAY FREE" : $"{title}  -  PLAY FREE", new Vector2(middle, top + height / 2), height * 0.3f, Raylib_cs.Color.White);
+        Label("AD", new Vector2(screen.Width - 30 * scale, top + 24 * scale), 24 * scale, Palette.Fade(Raylib_cs.Color.White, 0.7f));
     }
 
     private void DrawFullScreen(FullScreenAdView view, HouseAd ad, ScreenSize screen, CanvasMapper mapper)
