@@ -39,9 +39,6 @@ public sealed class GameManager : Behaviour
     public ElementSprites[] ElementTypesList = [];
     public ElementMateritals[] ElementMateritalsList = [];
 
-    /// <summary>Called with the level-fail page's opening when a fail is declared; the page wires itself in here.</summary>
-    public static Action? OpenLevelFailPage;
-
     protected override void Awake() => _Instance = this;
 
     protected override void Start()
@@ -112,5 +109,11 @@ public sealed class GameManager : Behaviour
         Invoke(OpenFailPage, delayTime);
     }
 
-    private void OpenFailPage() => OpenLevelFailPage?.Invoke();
+    private void OpenFailPage()
+    {
+        if (LevelFailHandler._Instance)
+        {
+            LevelFailHandler._Instance.Open();
+        }
+    }
 }

@@ -18,17 +18,8 @@ public sealed class LevelFailHandler : Behaviour
     protected override void Awake()
     {
         _Instance = this;
-        GameManager.OpenLevelFailPage = Open;
         FadeBackground(0, 0.01f);
         LFObj?.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (GameManager.OpenLevelFailPage == Open)
-        {
-            GameManager.OpenLevelFailPage = null;
-        }
     }
 
     public void Open()

@@ -106,27 +106,19 @@ public sealed class LevelSetupTests
         using var world = new GameWorld();
         world.RunToLevel();
         GameManager game = GameManager._Instance;
-        int opened = 0;
-        GameManager.OpenLevelFailPage = () => opened++;
-        try
-        {
-            game.m_GameState = GameManager.e_GameState.LC;
-            game.CallLF(1);
-            world.Host.Advance(2);
-            Assert.Equal(GameManager.e_GameState.LC, game.m_GameState);
-            Assert.Equal(0, opened);
+        GameObject failPage = LevelFailHandler._Instance.LFObj!;
+        game.m_GameState = GameManager.e_GameState.LC;
+        game.CallLF(1);
+        world.Host.Advance(2);
+        Assert.Equal(GameManager.e_GameState.LC, game.m_GameState);
+        Assert.False(failPage.activeSelf);
 
-            game.m_GameState = GameManager.e_GameState.GamePlay;
-            game.CallLF(1);
-            Assert.Equal(GameManager.e_GameState.LF, game.m_GameState);
-            world.Host.Advance(0.9f);
-            Assert.Equal(0, opened);
-            world.Host.Advance(0.2f);
-            Assert.Equal(1, opened);
-        }
-        finally
-        {
-            GameManager.OpenLevelFailPage = null;
-        }
+        game.m_GameState = GameManager.e_GameState.GamePlay;
+        game.CallLF(1);
+        Assert.Equal(GameManager.e_GameState.LF, game.m_GameState);
+        world.Host.Advance(0.9f);
+        Assert.False(failPage.activeSelf);
+        world.Host.Advance(0.2f);
+        Assert.True(failPage.activeSelf);
     }
 }
