@@ -38,6 +38,30 @@ public class WindowTests
         }
     }
 
+    [Fact]
+    public void An_unusable_save_file_is_reported_in_the_console_and_the_window_and_left_untouched()
+    {
+        string dir = Directory.CreateTempSubdirectory("candyhaul-badsave-").FullName;
+        try
+        {
+            string save = Path.Combine(dir, "player.db");
+            byte[] content = "not a database, but somebody's file\n"u8.ToArray();
+            File.WriteAllBytes(save, content);
+            string shot = Path.Combine(dir, "shot.png");
+            (int exitCode, string log) = RunProgram(["--data-dir", dir, "--screenshot", shot, "--after", "1", "--quit-after", "2"], TimeSpan.FromSeconds(90));
+
+            Assert.Equal(1, exitCode);
+            Assert.Contains("Cannot open the save file", log);
+            Assert.Equal(content, File.ReadAllBytes(save));
+            ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+            Assert.True(BandHasDetail(image, Height / 4, Height * 3 / 4, 20, Width - 20), "The window shows no message.");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     /// <summary>True when a row of the band has pixels far from that row's own first pixel (a gradient sky has none).</summary>
     private static bool BandHasDetail(ImageResult image, int top, int bottom, int left, int right)
     {
