@@ -50,6 +50,9 @@ public static class IconPainter
             case "star":
                 DrawStar(c, side * 0.48f, tint);
                 break;
+            case "sad":
+                DrawSadFace(c, side * 0.47f, tint);
+                break;
             default:
                 Raylib.DrawRectangleRounded(box, 0.3f, 6, tint);
                 break;
@@ -64,6 +67,17 @@ public static class IconPainter
         Raylib.DrawCircleV(centre, radius, gold);
         Raylib.DrawRing(centre, radius * 0.68f, radius * 0.8f, 0, 360, 24, Palette.Darken(gold, 0.2f));
         Raylib.DrawCircleV(centre + new Vector2(-radius * 0.35f, -radius * 0.35f), radius * 0.15f, Palette.Fade(Raylib_cs.Color.White, tint.A / 255f * 0.7f));
+    }
+
+    /// <summary>A round face with a frown, for a lost level.</summary>
+    private static void DrawSadFace(Vector2 c, float radius, Raylib_cs.Color tint)
+    {
+        Raylib_cs.Color ink = Palette.Darken(tint, 0.6f);
+        Raylib.DrawCircleV(c, radius, tint);
+        Raylib.DrawCircleV(c + new Vector2(-radius * 0.35f, -radius * 0.2f), radius * 0.12f, ink);
+        Raylib.DrawCircleV(c + new Vector2(radius * 0.35f, -radius * 0.2f), radius * 0.12f, ink);
+        // The frown: the top half of a ring below the eyes (screen angles run clockwise from the right).
+        Raylib.DrawRing(c + new Vector2(0, radius * 0.62f), radius * 0.32f, radius * 0.44f, 200f, 340f, 16, ink);
     }
 
     private static void DrawStar(Vector2 c, float radius, Raylib_cs.Color tint)
