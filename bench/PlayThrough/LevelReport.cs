@@ -37,6 +37,8 @@ internal sealed class LevelReport(int level, WorldRecording recording, double ba
 
     public double RatioP99 => Median(r => r.PhysicsP99 / r.BareP99);
 
+    public double RatioTotal => Median(r => r.TotalRatio);
+
     public double RuntimeAwake => recording.MeanAwake;
 
     public double BareAwake { get; } = bareAwake;

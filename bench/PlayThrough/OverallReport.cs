@@ -28,6 +28,8 @@ internal sealed class OverallReport(IReadOnlyList<LevelReport> levels)
         StepSamples.Percentile(reps.SelectMany(r => r.Runtime.PhysicsStep.Values), 0.99) /
         StepSamples.Percentile(reps.SelectMany(r => r.Bare.Step.Values), 0.99));
 
+    public double RatioTotal => PerRep(reps => (double)reps.Sum(r => r.Runtime.PhysicsStep.Total) / reps.Sum(r => r.Bare.Step.Total));
+
     public double WorstLevelRatioMedian => levels.Max(l => l.RatioMedian);
 
     public bool RealTimeMet => SlowestLevelTimesRealTime >= RealTimeTarget;

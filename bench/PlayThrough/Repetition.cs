@@ -21,6 +21,9 @@ internal sealed record Repetition(PlayResult Play, StepTimer Runtime, BareRun Ba
 
     public double BareP99 => Micros(StepSamples.Percentile(Bare.Step.Values, 0.99));
 
+    /// <summary>All the runtime's physics-step time over all the bare world's: the cost of the whole play-through.</summary>
+    public double TotalRatio => (double)Runtime.PhysicsStep.Total / Bare.Step.Total;
+
     public double BytesPerStep => Runtime.Allocated.Count == 0 ? 0 : (double)Runtime.Allocated.Total / Runtime.Allocated.Count;
 
     public double BareBytesPerStep => Bare.Allocated.Count == 0 ? 0 : (double)Bare.Allocated.Total / Bare.Allocated.Count;
