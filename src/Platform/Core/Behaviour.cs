@@ -28,6 +28,9 @@ public abstract class Behaviour : Component
     /// <summary>Position in the world's update list; -1 while not listed.</summary>
     internal int UpdateSlot = -1;
 
+    /// <summary>The physics callbacks this component's class overrides, looked up on first contact.</summary>
+    internal PhysicsMessage PhysicsMessages;
+
     public bool enabled
     {
         get => enabledFlag;

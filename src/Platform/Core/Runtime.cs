@@ -56,6 +56,9 @@ public sealed class Runtime : IDisposable
     /// <summary>The physics world, once a scene has bodies; null runs fixed steps without physics.</summary>
     public IPhysicsStep? Physics { get; set; }
 
+    /// <summary>Told about every fixed step as it runs, for benchmarks; null (the default) costs nothing.</summary>
+    public IFixedStepProbe? StepProbe { get; set; }
+
     internal Random Random { get; }
 
     internal World World { get; }
@@ -109,13 +112,17 @@ public sealed class Runtime : IDisposable
     {
         while (Time.PreciseFixedTime + GameTime.FixedStep <= Time.PreciseTime + 1e-9)
         {
+            IFixedStepProbe? probe = StepProbe;
+            probe?.StepStarting();
             World.Lifecycle.RunPendingStarts();
             Time.AdvanceFixed();
             Time.InFixedStep = true;
             try
             {
                 ForEachBehaviour(static b => b.RunFixedUpdate());
+                probe?.PhysicsStarting();
                 Physics?.Step(GameTime.FixedStep);
+                probe?.StepEnded();
             }
             finally
             {

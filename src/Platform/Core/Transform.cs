@@ -5,10 +5,13 @@ namespace CandyHaul.Platform;
 /// <summary>Position, rotation and scale relative to the parent, and the parent-child tree.</summary>
 public class Transform : Component
 {
+    private static long lastChange;
+
     private readonly List<Transform> children = [];
     private Vector3 localPos;
     private Quaternion localRot = Quaternion.Identity;
     private Vector3 localScl = Vector3.One;
+    private long changed = NextChange();
 
     public Transform? parent { get; private set; }
 
@@ -20,17 +23,58 @@ public class Transform : Component
 
     public Transform root => parent == null ? this : parent.root;
 
-    public Vector3 localPosition { get => localPos; set => localPos = value; }
+    public Vector3 localPosition
+    {
+        get => localPos;
+        set
+        {
+            localPos = value;
+            Touch();
+        }
+    }
 
-    public Quaternion localRotation { get => localRot; set => localRot = Quaternion.Normalize(value); }
+    public Quaternion localRotation
+    {
+        get => localRot;
+        set
+        {
+            localRot = Quaternion.Normalize(value);
+            Touch();
+        }
+    }
 
-    public Vector3 localScale { get => localScl; set => localScl = value; }
+    public Vector3 localScale
+    {
+        get => localScl;
+        set
+        {
+            localScl = value;
+            Touch();
+        }
+    }
+
+    /// <summary>
+    /// Grows whenever this transform or one of its parents is moved, turned, scaled or re-parented, so an unchanged
+    /// number means an unchanged world pose: the physics reads world poses only of what moved.
+    /// </summary>
+    internal long PoseStamp
+    {
+        get
+        {
+            long stamp = changed;
+            for (Transform? t = parent; t != null; t = t.parent)
+            {
+                stamp = Math.Max(stamp, t.changed);
+            }
+            return stamp;
+        }
+    }
 
     /// <summary>Local rotation as Euler angles in degrees, applied z, then x, then y.</summary>
     public Vector3 localEulerAngles
     {
         get => EulerAngles.FromQuaternion(localRot);
-        set => localRot = EulerAngles.ToQuaternion(value);
+        set => localRotation = EulerAngles.ToQuaternion(value);
     }
 
     public Matrix4x4 localToWorldMatrix
@@ -46,7 +90,7 @@ public class Transform : Component
     public Vector3 position
     {
         get => parent == null ? localPos : Vector3.Transform(localPos, parent.localToWorldMatrix);
-        set => localPos = parent == null ? value : InverseOf(parent.localToWorldMatrix, value);
+        set => localPosition = parent == null ? value : InverseOf(parent.localToWorldMatrix, value);
     }
 
     public Quaternion rotation
@@ -77,12 +121,13 @@ public class Transform : Component
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        Touch();
         if (worldPositionStays)
         {
             position = worldPos;
             rotation = worldRot;
             Vector3 parentScale = newParent?.lossyScale ?? Vector3.One;
-            localScl = new Vector3(Safe(worldScale.X, parentScale.X), Safe(worldScale.Y, parentScale.Y), Safe(worldScale.Z, parentScale.Z));
+            localScale = new Vector3(Safe(worldScale.X, parentScale.X), Safe(worldScale.Y, parentScale.Y), Safe(worldScale.Z, parentScale.Z));
         }
         if (!gameObject.IsTemplate && newParent != null)
         {
@@ -94,12 +139,14 @@ public class Transform : Component
     {
         parent?.children.Remove(this);
         parent = null;
+        Touch();
     }
 
     internal void AdoptClone(Transform child)
     {
         child.parent = this;
         children.Add(child);
+        child.Touch();
     }
 
     internal virtual void CopyPoseFrom(Transform source)
@@ -107,6 +154,33 @@ public class Transform : Component
         localPos = source.localPos;
         localRot = source.localRot;
         localScl = source.localScl;
+        Touch();
+    }
+
+    /// <summary>
+    /// Sets the world x and y (keeping the world z) and the world rotation, and gives back the world pose as the
+    /// properties now read it; the parents' pose is computed once instead of once per property, with the same results.
+    /// </summary>
+    internal void SetPlanePose(float x, float y, Quaternion worldRotation, out Vector3 worldPosition, out Quaternion rotationNow)
+    {
+        if (parent == null)
+        {
+            localPos = new Vector3(x, y, localPos.Z);
+            localRot = Quaternion.Normalize(worldRotation);
+            worldPosition = localPos;
+            rotationNow = localRot;
+        }
+        else
+        {
+            Matrix4x4 parentMatrix = parent.localToWorldMatrix;
+            Quaternion parentRotation = parent.rotation;
+            float z = Vector3.Transform(localPos, parentMatrix).Z;
+            localPos = InverseOf(parentMatrix, new Vector3(x, y, z));
+            localRot = Quaternion.Normalize(Quaternion.Inverse(parentRotation) * worldRotation);
+            worldPosition = Vector3.Transform(localPos, parentMatrix);
+            rotationNow = Quaternion.Normalize(parentRotation * localRot);
+        }
+        Touch();
     }
 
     public Transform? Find(string childName)
@@ -124,6 +198,10 @@ public class Transform : Component
     public IEnumerator<Transform> GetEnumerator() => children.ToList().GetEnumerator();
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
+
+    private static long NextChange() => Interlocked.Increment(ref lastChange);
+
+    private void Touch() => changed = NextChange();
 
     private static float Safe(float value, float divisor) => divisor == 0 ? value : value / divisor;
 

@@ -49,6 +49,12 @@ public abstract class Collider : Behaviour, IResetOnClone
 
     internal Quaternion SyncedRotation { get; set; }
 
+    /// <summary>The transform's <see cref="Transform.PoseStamp"/> when its pose was last compared with the synced one.</summary>
+    internal long SyncStamp { get; set; }
+
+    /// <summary>The transform's <see cref="Transform.PoseStamp"/> when its scale was last compared with the built one.</summary>
+    internal long ScaleStamp { get; set; }
+
     /// <summary>This collider as the other side of a contact sees it; one object, reused every step.</summary>
     internal Collision AsOther => asOther ??= new Collision(this);
 
@@ -96,5 +102,7 @@ public abstract class Collider : Behaviour, IResetOnClone
         FixtureId = 0;
         ShapeDirty = false;
         asOther = null;
+        SyncStamp = 0;
+        ScaleStamp = 0;
     }
 }

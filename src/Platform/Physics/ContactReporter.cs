@@ -72,13 +72,14 @@ internal sealed class ContactReporter
             return;
         }
         receivers.Clear();
-        AddReceivers(self.gameObject);
+        AddReceivers(self.gameObject, trigger);
         if (self.Fixture!.Body.Tag is Rigidbody rb && rb.gameObject != self.gameObject)
         {
-            AddReceivers(rb.gameObject);
+            AddReceivers(rb.gameObject, trigger);
         }
-        foreach (Behaviour b in receivers)
+        for (int i = 0; i < receivers.Count; i++)
         {
+            Behaviour b = receivers[i];
             if (b.IsDestroyed || !b.State.HasFlag(LifeState.Awoken) || !b.gameObject.activeInHierarchy)
             {
                 continue;
@@ -94,11 +95,13 @@ internal sealed class ContactReporter
         }
     }
 
-    private void AddReceivers(GameObject go)
+    /// <summary>The object's components that listen to this kind of event, by index: no enumerator is boxed per event.</summary>
+    private void AddReceivers(GameObject go, bool trigger)
     {
-        foreach (Component c in go.Components)
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour b)
+            if (components[i] is Behaviour b && PhysicsHooks.Hears(b, trigger))
             {
                 receivers.Add(b);
             }

@@ -15,7 +15,7 @@ namespace CandyHaul.Platform;
 public sealed class PhysicsWorld : IPhysicsStep
 {
     /// <summary>Solver passes per step; fixed, so a run never depends on the machine.</summary>
-    private static readonly SolverIterations Iterations = new()
+    internal static readonly SolverIterations Iterations = new()
     {
         VelocityIterations = 8,
         PositionIterations = 3,

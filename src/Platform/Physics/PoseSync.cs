@@ -20,6 +20,12 @@ internal sealed class PoseSync(PhysicsWorld physics)
     {
         foreach (Collider c in physics.Colliders)
         {
+            long stamp = c.transform.PoseStamp;
+            if (stamp == c.ScaleStamp)
+            {
+                continue;
+            }
+            c.ScaleStamp = stamp;
             if (c.transform.lossyScale != c.BuiltScale)
             {
                 c.ShapeDirty = true;
@@ -70,9 +76,18 @@ internal sealed class PoseSync(PhysicsWorld physics)
     private static void Follow(Rigidbody rb, Body body, float step)
     {
         Transform t = rb.transform;
-        Vector3 position = t.position;
-        Quaternion rotation = t.rotation;
-        bool moved = position != rb.SyncedPosition || rotation != rb.SyncedRotation;
+        long stamp = t.PoseStamp;
+        Vector3 position = default;
+        Quaternion rotation = default;
+        bool moved = false;
+        // Most bodies' transforms were last written by the physics itself: their world pose need not be computed.
+        if (stamp != rb.SyncStamp)
+        {
+            rb.SyncStamp = stamp;
+            position = t.position;
+            rotation = t.rotation;
+            moved = position != rb.SyncedPosition || rotation != rb.SyncedRotation;
+        }
         if (moved)
         {
             rb.Tilt = PlaneMath.TiltOf(rotation);
@@ -106,6 +121,12 @@ internal sealed class PoseSync(PhysicsWorld physics)
     private static void FollowStatic(Collider c, Body wall)
     {
         Transform t = c.transform;
+        long stamp = t.PoseStamp;
+        if (stamp == c.SyncStamp)
+        {
+            return;
+        }
+        c.SyncStamp = stamp;
         Vector3 position = t.position;
         Quaternion rotation = t.rotation;
         if (position != c.SyncedPosition || rotation != c.SyncedRotation)
@@ -135,10 +156,10 @@ internal sealed class PoseSync(PhysicsWorld physics)
         Transform t = rb.transform;
         AVector2 p = body.Position;
         float angle = body.Rotation;
-        t.position = new Vector3(p.X, p.Y, t.position.Z);
-        t.rotation = PlaneMath.AboutZ(angle) * rb.Tilt;
-        rb.SyncedPosition = t.position;
-        rb.SyncedRotation = t.rotation;
+        t.SetPlanePose(p.X, p.Y, PlaneMath.AboutZ(angle) * rb.Tilt, out Vector3 position, out Quaternion rotation);
+        rb.SyncedPosition = position;
+        rb.SyncedRotation = rotation;
+        rb.SyncStamp = t.PoseStamp;
         rb.currentPose = new BodyPose(new Vector2(p.X, p.Y), angle);
     }
 }

@@ -145,6 +145,9 @@ public sealed class Rigidbody : Behaviour, IResetOnClone
 
     internal Quaternion SyncedRotation { get; set; }
 
+    /// <summary>The transform's <see cref="Transform.PoseStamp"/> when its pose was last compared with the synced one.</summary>
+    internal long SyncStamp { get; set; }
+
     internal Quaternion Tilt { get; set; } = Quaternion.Identity;
 
     /// <summary>The body's position before the step, which frozen axes return to.</summary>
@@ -254,5 +257,6 @@ public sealed class Rigidbody : Behaviour, IResetOnClone
         Driven = false;
         PendingImpulse = Vector3.Zero;
         Tilt = Quaternion.Identity;
+        SyncStamp = 0;
     }
 }

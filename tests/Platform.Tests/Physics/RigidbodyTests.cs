@@ -141,6 +141,42 @@ public sealed class RigidbodyTests
         Assert.Equal(-3f + 0.35f, box.position.Y, 0.02f);
     }
 
+    public static TheoryData<string, Vector3, Vector3> ChainChanges => new()
+    {
+        { "grandparent moved", new Vector3(5, 0, 0), new Vector3(5, 0, 0) },
+        { "parent moved under another object", Vector3.Zero, new Vector3(0, 4, 0) },
+        { "grandparent scaled", Vector3.Zero, new Vector3(2.5f, 0, 0) },
+    };
+
+    /// <summary>The physics reads world poses only for transforms whose chain changed: a change two levels up must count.</summary>
+    [Theory]
+    [MemberData(nameof(ChainChanges))]
+    public void A_change_anywhere_above_a_wall_reaches_the_physics(string change, Vector3 topPosition, Vector3 probe)
+    {
+        using var world = new TestWorld();
+        var top = new GameObject("top");
+        var mid = new GameObject("mid");
+        mid.transform.SetParent(top.transform);
+        GameObject wall = Wall("wall", Vector3.Zero, new Vector3(1, 0.2f, 1));
+        wall.transform.SetParent(mid.transform);
+        Steps(world, 2);
+
+        top.transform.position = topPosition;
+        if (change == "parent moved under another object")
+        {
+            var other = new GameObject("other");
+            other.transform.position = new Vector3(0, 4, 0);
+            mid.transform.SetParent(other.transform, worldPositionStays: false);
+        }
+        else if (change == "grandparent scaled")
+        {
+            top.transform.localScale = new Vector3(6, 1, 1);
+        }
+        Steps(world, 2);
+
+        Assert.Contains(wall.GetComponent<BoxCollider>(), CandyHaul.Platform.Physics.OverlapSphere(probe, 0.05f));
+    }
+
     [Fact]
     public void The_same_drop_gives_bit_identical_results()
     {

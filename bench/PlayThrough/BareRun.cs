@@ -1,0 +1,11 @@
+namespace CandyHaul.PlayThrough;
+
+/// <summary>The figures of one bare-world repetition: time and bytes per step, and how many bodies stayed awake.</summary>
+internal sealed class BareRun
+{
+    public StepSamples Step { get; } = new();
+
+    public StepSamples Allocated { get; } = new();
+
+    public double MeanAwake { get; set; }
+}

@@ -1,0 +1,63 @@
+using CandyHaul.Game;
+
+namespace CandyHaul.PlayThrough;
+
+/// <summary>
+/// The run, in order: per level a recording play-through and the warm-ups (runtime and bare world), then the timed
+/// repetitions, level after level within each repetition so slow moments of the machine spread over all levels.
+/// Each timed run starts from a collected heap.
+/// </summary>
+internal sealed class BenchRunner(BenchOptions options, string contentRoot, TextWriter progress)
+{
+    public IReadOnlyList<LevelReport> Run()
+    {
+        IReadOnlyList<LevelTemplate> levels = [.. LevelCatalog.Load(contentRoot).Where(l => options.Levels.Count == 0 || options.Levels.Contains(l.Number))];
+        if (levels.Count == 0)
+        {
+            throw new ArgumentException("No level to play: check --level and the content folder.");
+        }
+        var recordings = new Dictionary<int, WorldRecording>();
+        var bareAwake = new Dictionary<int, double>();
+        foreach (LevelTemplate level in levels)
+        {
+            progress.WriteLine($"level {level.Number}: recording and warming up");
+            recordings[level.Number] = Record(level);
+            bareAwake[level.Number] = BareWorldReplay.Run(recordings[level.Number], countAwake: true).MeanAwake;
+            for (int i = 0; i < options.WarmUps; i++)
+            {
+                LevelPlay.Play(contentRoot, level, new StepTimer());
+                BareWorldReplay.Run(recordings[level.Number], countAwake: false);
+            }
+        }
+        var reps = levels.ToDictionary(l => l.Number, _ => new List<Repetition>());
+        for (int k = 0; k < options.Repetitions; k++)
+        {
+            progress.WriteLine($"repetition {k + 1} of {options.Repetitions}");
+            foreach (LevelTemplate level in levels)
+            {
+                Settle();
+                var timer = new StepTimer();
+                PlayResult play = LevelPlay.Play(contentRoot, level, timer);
+                Settle();
+                BareRun bare = BareWorldReplay.Run(recordings[level.Number], countAwake: false);
+                reps[level.Number].Add(new Repetition(play, timer, bare));
+            }
+        }
+        return [.. levels.Select(l => new LevelReport(l.Number, recordings[l.Number], bareAwake[l.Number], reps[l.Number]))];
+    }
+
+    private WorldRecording Record(LevelTemplate level)
+    {
+        WorldRecorder? recorder = null;
+        var probe = new StepTimer { AfterStep = () => recorder!.StepEnded() };
+        LevelPlay.Play(contentRoot, level, probe, atStart: runtime => recorder = new WorldRecorder(runtime));
+        return recorder!.Finish();
+    }
+
+    private static void Settle()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+}
