@@ -45,8 +45,10 @@ internal sealed class ContactReporter
                     events.Add(c.FixtureA.IsSensor ? new PairEvent(a, b, true) : new PairEvent(b, a, true));
                 }
             }
-            else
+            else if (AwakeDynamic(c.FixtureA.Body) || AwakeDynamic(c.FixtureB.Body))
             {
+                // As in the classic engines, a contact whose moving side has fallen asleep sends no stay
+                // events: a resting heap costs nothing, and any push or impulse wakes it and its contacts again.
                 events.Add(new PairEvent(a, b, false));
             }
         }
@@ -62,6 +64,8 @@ internal sealed class ContactReporter
         }
         events.Clear();
     }
+
+    private static bool AwakeDynamic(Body body) => body.BodyType == BodyType.Dynamic && body.Awake;
 
     private static long PairKey(int x, int y) => x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
 

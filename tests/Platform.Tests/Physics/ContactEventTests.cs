@@ -7,23 +7,31 @@ namespace CandyHaul.Platform.Tests.Physics;
 public sealed class ContactEventTests
 {
     [Fact]
-    public void A_box_falls_rests_on_a_static_wall_and_both_hear_the_contact_every_step()
+    public void A_box_falls_rests_on_a_static_wall_and_both_hear_the_contact_every_step_until_it_sleeps()
     {
         using var world = new TestWorld();
         List<string> journal = ContactLog.Journal = [];
         GameObject floor = Wall("floor", Vector3.Zero, new Vector3(4, 0.2f, 1));
         floor.AddComponent<ContactLog>();
-        Rigidbody box = Box("box", new Vector3(0, 2, 0));
+        Rigidbody box = Box("box", new Vector3(0, 0.6f, 0));
         box.gameObject.AddComponent<ContactLog>();
 
-        Steps(world, 100);
+        Steps(world, 10);
         journal.Clear();
         Steps(world, 10);
-
-        Assert.Equal(0.1f + 0.25f, box.position.Y, 0.02f);
-        Assert.Equal(box.position.Y, box.transform.position.Y);
         Assert.Equal(10, journal.Count(e => e == "box: stay floor"));
         Assert.Equal(10, journal.Count(e => e == "floor: stay box"));
+
+        // Asleep, the resting contact is quiet; a push wakes the box and the contact speaks again.
+        Steps(world, 150);
+        Assert.Equal(0.1f + 0.25f, box.position.Y, 0.02f);
+        Assert.Equal(box.position.Y, box.transform.position.Y);
+        journal.Clear();
+        Steps(world, 5);
+        Assert.Empty(journal);
+        box.AddForce(new Vector3(2, 0, 0), ForceMode.VelocityChange);
+        Steps(world, 2);
+        Assert.Equal(2, journal.Count(e => e == "box: stay floor"));
     }
 
     public static TheoryData<string, bool, bool, string[]> TriggerPairs => new()
