@@ -12,12 +12,17 @@ internal static class BoardBorder
     public const float HalfWidth = 5.4f;
     public const float HalfHeight = 9.6f;
     public const float Margin = 0.6f;
-    public const float Thickness = 0.4f;
+    /// <summary>Thick enough that a piece falling the whole board (about 18 units a second) cannot step over it.</summary>
+    public const float Thickness = 1f;
 
     public static GameObject Build()
     {
         var border = new GameObject("OuterArea");
         border.AddComponent<OuterAreaTriggerCheck>();
+        // One kinematic body holds the four strips, so what enters any of them is told to the border's check.
+        Rigidbody body = border.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
         float x = HalfWidth + Margin + Thickness / 2;
         float y = HalfHeight + Margin + Thickness / 2;
         float spanX = 2 * (HalfWidth + Margin + Thickness);
