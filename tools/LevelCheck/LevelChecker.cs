@@ -22,7 +22,7 @@ internal static class LevelChecker
         {
             IReadOnlyList<LevelMove> moves = kind switch
             {
-                RunKind.Solution => data.Solution,
+                RunKind.Solution => options.Play ?? data.Solution,
                 RunKind.WrongMove => data.WrongMove,
                 _ => [.. data.Pins.Select(p => new LevelMove(p.Id, 0))],
             };

@@ -13,6 +13,9 @@ internal static class LevelRun
     private const float HalfWidth = LevelMetrics.BoardWidth / 2;
     private const float HalfHeight = LevelMetrics.BoardHeight / 2;
 
+    /// <summary>When set, the pieces out of the truck are printed this often (seconds) from the last tap on.</summary>
+    public static float TraceEvery { get; set; }
+
     public static RunResult Play(string contentRoot, int level, int candy, RunKind kind, IReadOnlyList<LevelMove> moves)
     {
         using var game = new HeadlessGame(contentRoot, level, candy);
@@ -28,7 +31,16 @@ internal static class LevelRun
         }
         float lastTap = Time.time;
         GameManager manager = game.Game;
-        bool decided = game.Host.RunUntil(() => manager.m_GameState != GameManager.e_GameState.GamePlay, DecideWithin);
+        float nextTrace = lastTap;
+        bool decided = game.Host.RunUntil(() =>
+        {
+            if (TraceEvery > 0 && Time.time >= nextTrace)
+            {
+                nextTrace += TraceEvery;
+                Console.Out.WriteLine(Snapshot(game.Level, Time.time - lastTap));
+            }
+            return manager.m_GameState != GameManager.e_GameState.GamePlay;
+        }, DecideWithin);
         float after = Time.time - lastTap;
         string outcome = decided ? manager.m_GameState.ToString() : "undecided";
         List<PieceHandler> pieces = game.Level.PieceHandlerList;
@@ -37,6 +49,10 @@ internal static class LevelRun
         int dummiesIn = manager.TotalCollectedCount - manager.CollectedCount;
         return new RunResult(level, candy, kind, moves.Count, outcome, after, manager.CollectedCount, dummiesIn, lost, pieces.Count, stray);
     }
+
+    private static string Snapshot(LevelInfo level, float since) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"    +{since:0.00} s: ") + string.Join(" ", level.PieceHandlerList.Where(p => !p.IsCollected)
+            .Select(p => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({Flat(p).X:0.0},{Flat(p).Y:0.0})")));
 
     public static bool OffBoard(Vector2 p) => MathF.Abs(p.X) > HalfWidth || MathF.Abs(p.Y) > HalfHeight;
 
