@@ -28,6 +28,11 @@ internal static class ChildProcesses
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // Run as "dotnet LevelCheck.dll", the host needs the assembly again.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(ChildProcesses).Assembly.Location);
+        }
         foreach (string arg in options.ChildArguments(level))
         {
             start.ArgumentList.Add(arg);
