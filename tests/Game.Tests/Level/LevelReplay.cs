@@ -9,7 +9,11 @@ internal static class LevelReplay
     /// <summary>How long a level may take to decide after the last tap before the replay calls it undecided.</summary>
     public const float DecideWithin = 25f;
 
-    public sealed record Outcome(GameManager.e_GameState State, int CoinsPaid, bool PageOpened, float DecidedAfter);
+    public sealed record Outcome(GameManager.e_GameState State, int CoinsPaid, bool PageOpened, float DecidedAfter)
+    {
+        /// <summary>A hash of the exact bits of every level body's and the truck's position and turn when the replay ended.</summary>
+        public ulong BodyHash { get; init; }
+    }
 
     public static Outcome Play(int level, int candy, IReadOnlyList<LevelMove> moves, bool allAtOnce = false)
     {
@@ -40,7 +44,41 @@ internal static class LevelReplay
             ? LevelCompleteHandler._Instance.LCObj!.activeSelf
             : LevelFailHandler._Instance.LFObj!.activeSelf;
         _ = started;
-        return new Outcome(state, StaticVariables.StoreCoins, opened, decided);
+        return new Outcome(state, StaticVariables.StoreCoins, opened, decided) { BodyHash = HashBodies(game) };
+    }
+
+    /// <summary>How far the furthest piece or bomb drifts in the first <paramref name="seconds"/> of the level, before any tap.</summary>
+    public static float StartDrift(int level, int candy, float seconds)
+    {
+        using var world = new GameWorld(before: s =>
+        {
+            s.SetInt("SelectedLevel", level);
+            s.SetInt("UnlockedLevel", level);
+            s.SetInt("SelectedCandy", candy);
+        });
+        world.RunToLevel();
+        Transform[] bodies = [.. GameManager._Instance.scr_Levelinfo!.GetComponentsInChildren<Rigidbody>()
+            .Where(b => !b.isKinematic).Select(b => b.transform)];
+        Vector3[] start = [.. bodies.Select(b => b.position)];
+        world.Host.Advance(seconds);
+        return bodies.Select((b, i) => Vector3.Distance(b.position, start[i])).DefaultIfEmpty(0).Max();
+    }
+
+    private static ulong HashBodies(GameManager game)
+    {
+        IEnumerable<Transform> bodies = game.scr_Levelinfo!.GetComponentsInChildren<Rigidbody>(includeInactive: true).Select(b => b.transform)
+            .Append(TruckController._Instance.transform);
+        ulong hash = 14695981039346656037UL;
+        foreach (Transform body in bodies)
+        {
+            Vector3 p = body.position;
+            Quaternion q = body.rotation;
+            foreach (float f in new[] { p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W })
+            {
+                hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(f)) * 1099511628211UL;
+            }
+        }
+        return hash;
     }
 
     /// <summary>Where the pin's ring handle appears on screen: the place a player taps.</summary>

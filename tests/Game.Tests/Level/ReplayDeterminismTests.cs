@@ -1,0 +1,50 @@
+namespace CandyHaul.Game.Tests.Level;
+
+/// <summary>
+/// The recorded moves are only worth something if the same taps give the same level every time, and if the level
+/// waits for the player: nothing may fall, slide or settle visibly before the first tap.
+/// </summary>
+public sealed class ReplayDeterminismTests
+{
+    private static IReadOnlyList<LevelTemplate> Levels => LevelCatalog.Load(GameWorld.ContentRoot);
+
+    public static TheoryData<int, int> LevelsAndCandies()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (LevelTemplate level in Levels)
+        {
+            for (int candy = 0; candy < 3; candy++)
+            {
+                data.Add(level.Number, candy);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [InlineData(6, 0)]
+    [InlineData(10, 1)]
+    public void Replaying_a_solution_twice_leaves_every_body_on_the_same_bits(int level, int candy)
+    {
+        IReadOnlyList<LevelMove> moves = Levels[level - 1].Data.Solution;
+        LevelReplay.Outcome first = LevelReplay.Play(level, candy, moves);
+        LevelReplay.Outcome second = LevelReplay.Play(level, candy, moves);
+        Assert.Equal(first.State, second.State);
+        Assert.Equal(first.DecidedAfter, second.DecidedAfter);
+        Assert.Equal(first.BodyHash, second.BodyHash);
+    }
+
+    [Fact]
+    public void The_body_hash_tells_different_endings_apart()
+    {
+        LevelData data = Levels[3].Data;
+        LevelReplay.Outcome solved = LevelReplay.Play(4, 0, data.Solution);
+        LevelReplay.Outcome wrong = LevelReplay.Play(4, 0, data.WrongMove);
+        Assert.NotEqual(solved.BodyHash, wrong.BodyHash);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAndCandies))]
+    public void Every_level_is_still_for_a_second_before_the_first_tap(int level, int candy) =>
+        Assert.InRange(LevelReplay.StartDrift(level, candy, 1f), 0f, 0.05f);
+}
