@@ -28,6 +28,29 @@ public sealed class AuthoredLevelTests
         Assert.Equal(GameManager._Instance.LvlRewards[level - 1], outcome.CoinsPaid);
     }
 
+    public static TheoryData<int, int, float> OtherDisplayRates()
+    {
+        var data = new TheoryData<int, int, float>();
+        foreach (LevelTemplate level in Levels)
+        {
+            foreach (float rate in new[] { 30f, 75f, 144f })
+            {
+                // Balls and golf balls are the same circle to the physics: one of them stands for both.
+                data.Add(level.Number, 0, rate);
+                data.Add(level.Number, 1, rate);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(OtherDisplayRates))]
+    public void The_recorded_solution_wins_at_other_display_rates(int level, int candy, float framesPerSecond)
+    {
+        LevelReplay.Outcome outcome = LevelReplay.Play(level, candy, Levels[level - 1].Data.Solution, framesPerSecond: framesPerSecond);
+        Assert.Equal(GameManager.e_GameState.LC, outcome.State);
+    }
+
     [Theory]
     [MemberData(nameof(LevelsAndCandies))]
     public void The_recorded_wrong_move_loses(int level, int candy)

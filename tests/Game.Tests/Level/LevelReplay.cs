@@ -15,7 +15,11 @@ internal static class LevelReplay
         public ulong BodyHash { get; init; }
     }
 
-    public static Outcome Play(int level, int candy, IReadOnlyList<LevelMove> moves, bool allAtOnce = false)
+    /// <summary>
+    /// Plays the moves; <paramref name="framesPerSecond"/> sets the display rate the taps and the frames come at
+    /// (the physics keeps its fixed step, so this moves the taps against the steps as a real display would).
+    /// </summary>
+    public static Outcome Play(int level, int candy, IReadOnlyList<LevelMove> moves, bool allAtOnce = false, float framesPerSecond = 60)
     {
         using var world = new GameWorld(before: s =>
         {
@@ -25,25 +29,24 @@ internal static class LevelReplay
         });
         world.RunToLevel();
         GameManager game = GameManager._Instance;
-        float started = Time.time;
+        var host = new HeadlessHost(world.Runtime, 1f / framesPerSecond);
         foreach (LevelMove move in moves)
         {
             if (!allAtOnce)
             {
-                world.Host.Advance(move.Wait);
+                host.Advance(move.Wait);
             }
-            world.Host.Tap(PinScreenPoint(game, move.Pin));
+            host.Tap(PinScreenPoint(game, move.Pin));
         }
         float lastTap = Time.time;
-        world.Host.RunUntil(() => game.m_GameState != GameManager.e_GameState.GamePlay, DecideWithin);
+        host.RunUntil(() => game.m_GameState != GameManager.e_GameState.GamePlay, DecideWithin);
         float decided = Time.time - lastTap;
         GameManager.e_GameState state = game.m_GameState;
         // Let the page open (2 s after completion, 1 or 3 s after a fail) and pay.
-        world.Host.Advance(3.5f);
+        host.Advance(3.5f);
         bool opened = state == GameManager.e_GameState.LC
             ? LevelCompleteHandler._Instance.LCObj!.activeSelf
             : LevelFailHandler._Instance.LFObj!.activeSelf;
-        _ = started;
         return new Outcome(state, StaticVariables.StoreCoins, opened, decided) { BodyHash = HashBodies(game) };
     }
 
