@@ -10,7 +10,13 @@ namespace CandyHaul.Game;
 internal static class TruckBuilder
 {
     public const float BedWidth = 3.2f;
-    public const float BedDepth = 1.2f;
+    public const float BedDepth = 1.5f;
+
+    /// <summary>
+    /// The collecting trigger reaches above the bed's walls: candy heaps up in a full bed, and a piece resting on
+    /// the heap is in the truck as far as the player can see.
+    /// </summary>
+    public const float TriggerHeight = 2.1f;
     public const float WallThickness = 0.2f;
 
     public static (GameObject Rig, TruckController Body, AllTrucksHandler Skins) Build(Transform? parent, Material[] paints)
@@ -37,10 +43,10 @@ internal static class TruckBuilder
             skins.Trucks[i].SetActive(false);
         }
         var trigger = new GameObject("CollectTrigger", body.transform) { tag = "CollectTrigger" };
-        trigger.transform.localPosition = new Vector3(0, BedDepth / 2, 0);
+        trigger.transform.localPosition = new Vector3(0, TriggerHeight / 2, 0);
         BoxCollider bed = trigger.AddComponent<BoxCollider>();
         bed.isTrigger = true;
-        bed.size = new Vector3(BedWidth - 2 * WallThickness, BedDepth, 1);
+        bed.size = new Vector3(BedWidth - 2 * WallThickness, TriggerHeight, 1);
         trigger.AddComponent<CollectingHandler>();
         return (rig, truck, skins);
     }
