@@ -28,6 +28,29 @@ public static class LoadingScene
         hub.Loading = BuildLoadingScreen(hubObject.transform, hub);
         hub.ParticlesCamera = HiddenCamera("ParticlesCamera", hubObject.transform);
         hub.Upgrades_N_Camera = HiddenCamera("Upgrades_N_Camera", hubObject.transform);
+        BuildToast(hubObject.transform);
+    }
+
+    /// <summary>
+    /// The toast: a dark pill low on the screen that pops in and fades away after two seconds. It lives on the
+    /// hub's object, so the adapter and the pages can show one from any scene.
+    /// </summary>
+    private static void BuildToast(Transform parent)
+    {
+        GameObject toast = UiBuilder.Canvas("Toast", sortingOrder: 200, parent);
+        Image pill = UiBuilder.Image("Pill", toast.transform, new Vector2(0, -620), new Vector2(900, 130), UiBuilder.Ink.WithAlpha(0.92f), Sprite.Panel(65));
+        pill.raycastTarget = false;
+        Text label = UiBuilder.Text("ToastTxt", pill.transform, Vector2.Zero, new Vector2(860, 120), "", 48, Color.white);
+        pill.gameObject.AddComponent<ScaleTweenAnim>().AnimTime = 0.35f;
+        foreach (GameObject faded in new[] { pill.gameObject, label.gameObject })
+        {
+            FadeEffectHandler fade = faded.AddComponent<FadeEffectHandler>();
+            fade._fademode = FadeEffectHandler.eFADE_MODE.fadeOut;
+            fade.fadeAmount = 0;
+            fade.fadeTime = 0.5f;
+            fade.fadeDelay = 2f;
+        }
+        toast.AddComponent<ToastHandler>().ToastTxt = label;
     }
 
     /// <summary>The hub's scene settings: category, rewards, the location settings and the switches before any configuration; the adapter's app key.</summary>

@@ -48,4 +48,19 @@ public sealed class HubSwitchTests
         Assert.Equal([0, 0, 0, 0, 1, 1, 1, 0], hub.AdInPages);
         Assert.False(CandyHaul.Platform.Log.Enabled);
     }
+
+    [Fact]
+    public void A_toast_shows_its_text_over_every_scene_and_fades_away()
+    {
+        using var world = new GameWorld();
+        world.RunToLevel();
+        world.Hub.ShowToast("Video not ready");
+        Assert.NotNull(ToastHandler.Instance);
+        Assert.True(ToastHandler.Instance!.gameObject.activeInHierarchy);
+        Assert.Equal("Video not ready", ToastHandler.Instance.ToastTxt!.text);
+        world.Host.Advance(1f);
+        Assert.True(ToastHandler.Instance.ToastTxt.color.a > 0.9f);
+        world.Host.Advance(2f);
+        Assert.Equal(0f, ToastHandler.Instance.ToastTxt.color.a, 3);
+    }
 }
