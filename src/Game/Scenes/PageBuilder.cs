@@ -70,7 +70,8 @@ internal static class PageBuilder
     private static GameObject Celebration()
     {
         var effect = new GameObject("PlayerParticles");
-        effect.transform.position = new Vector3(0, 0, -1);
+        // Above the truck, where the candy has just landed.
+        effect.transform.position = new Vector3(0, -4.5f, -1);
         ParticleSystem burst = effect.AddComponent<ParticleSystem>();
         burst.startColor = UiBuilder.Gold;
         burst.burstCount = 60;
