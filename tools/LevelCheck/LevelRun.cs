@@ -16,9 +16,9 @@ internal static class LevelRun
     /// <summary>When set, the pieces out of the truck are printed this often (seconds) from the last tap on.</summary>
     public static float TraceEvery { get; set; }
 
-    public static RunResult Play(string contentRoot, int level, int candy, RunKind kind, IReadOnlyList<LevelMove> moves)
+    public static RunResult Play(string contentRoot, int level, int candy, RunKind kind, IReadOnlyList<LevelMove> moves, float framesPerSecond = 60)
     {
-        using var game = new HeadlessGame(contentRoot, level, candy);
+        using var game = new HeadlessGame(contentRoot, level, candy, framesPerSecond);
         game.RunToLevel();
         foreach (LevelMove move in moves)
         {
@@ -47,7 +47,7 @@ internal static class LevelRun
         int lost = pieces.Count(p => OffBoard(Flat(p)));
         var stray = pieces.Where(p => !p.IsCollected).Select(Flat).ToList();
         int dummiesIn = manager.TotalCollectedCount - manager.CollectedCount;
-        return new RunResult(level, candy, kind, moves.Count, outcome, after, manager.CollectedCount, dummiesIn, lost, pieces.Count, stray);
+        return new RunResult(level, candy, framesPerSecond, kind, moves.Count, outcome, after, manager.CollectedCount, dummiesIn, lost, pieces.Count, stray);
     }
 
     private static string Snapshot(LevelInfo level, float since) =>
