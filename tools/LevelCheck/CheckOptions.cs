@@ -2,11 +2,14 @@ using CandyHaul.Game;
 
 namespace CandyHaul.Tools.LevelCheck;
 
-/// <summary>The command line: which levels, candies and runs, where the content is, how many processes.</summary>
-internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Levels, IReadOnlyList<int> Candies, IReadOnlyList<RunKind> Kinds, int Jobs, bool Stray, IReadOnlyList<LevelMove>? Play = null)
+/// <summary>The command line: which levels, candies, runs and display rates, where the content is, how many processes.</summary>
+internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Levels, IReadOnlyList<int> Candies, IReadOnlyList<RunKind> Kinds, int Jobs, bool Stray, IReadOnlyList<float> Rates, IReadOnlyList<LevelMove>? Play = null)
 {
+    /// <summary>The display rates a sweep plays at: the common monitors and a slow machine.</summary>
+    public static readonly IReadOnlyList<float> SweepRates = [30, 60, 75, 120, 144];
+
     public const string Usage =
-        "usage: LevelCheck [LEVEL ...] [--content DIR] [--candy 0|1|2] [--only solution|wrong|all] [--jobs N] [--stray] [--trace SECONDS] [--play PIN:WAIT,PIN:WAIT...]";
+        "usage: LevelCheck [LEVEL ...] [--content DIR] [--candy 0|1|2] [--only solution|wrong|all] [--fps N | --sweep] [--jobs N] [--stray] [--trace SECONDS] [--play PIN:WAIT,PIN:WAIT...]";
 
     public static CheckOptions Parse(string[] args)
     {
@@ -16,6 +19,7 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         var kinds = new List<RunKind>();
         int jobs = 1;
         bool stray = false;
+        var rates = new List<float>();
         List<LevelMove>? play = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -36,6 +40,13 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
                 case "--trace":
                     LevelRun.TraceEvery = float.Parse(Value(args, ref i), System.Globalization.CultureInfo.InvariantCulture);
                     break;
+                case "--fps":
+                    float rate = float.Parse(Value(args, ref i), System.Globalization.CultureInfo.InvariantCulture);
+                    rates.Add(rate >= 1 && rate <= 1000 ? rate : throw new ArgumentException($"--fps takes 1 to 1000 frames a second, not {rate}"));
+                    break;
+                case "--sweep":
+                    rates.AddRange(SweepRates);
+                    break;
                 case "--stray":
                     stray = true;
                     break;
@@ -53,7 +64,8 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
             levels.AddRange(CandyHaul.Game.LevelCatalog.LevelFiles(root).Select(f => f.Number));
         }
         return new CheckOptions(root, levels, candies.Count > 0 ? candies : [0, 1, 2],
-            play != null ? [RunKind.Solution] : kinds.Count > 0 ? kinds : [RunKind.Solution, RunKind.WrongMove, RunKind.AllAtOnce], jobs, stray || play != null, play);
+            play != null ? [RunKind.Solution] : kinds.Count > 0 ? kinds : [RunKind.Solution, RunKind.WrongMove, RunKind.AllAtOnce], jobs, stray || play != null,
+            rates.Count > 0 ? [.. rates.Distinct()] : [60], play);
     }
 
     /// <summary>The arguments that make a child process check one level the same way.</summary>
@@ -71,6 +83,11 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         {
             yield return "--only";
             yield return kind switch { RunKind.Solution => "solution", RunKind.WrongMove => "wrong", _ => "all" };
+        }
+        foreach (float rate in Rates)
+        {
+            yield return "--fps";
+            yield return rate.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         if (Stray)
         {

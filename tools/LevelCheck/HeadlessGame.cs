@@ -5,11 +5,11 @@ namespace CandyHaul.Tools.LevelCheck;
 
 /// <summary>
 /// The whole game without a window: a fresh runtime over in-memory services and the scripted ad service, on a
-/// manual clock of 60 frames a second, started straight into one level with one candy.
+/// manual clock of the given display rate (the physics keeps its fixed step), started straight into one level with one candy.
 /// </summary>
 internal sealed class HeadlessGame : IDisposable
 {
-    public HeadlessGame(string contentRoot, int level, int candy)
+    public HeadlessGame(string contentRoot, int level, int candy, float framesPerSecond = 60)
     {
         Services services = Services.InMemory();
         services.Store.SetInt("SelectedLevel", level);
@@ -24,7 +24,7 @@ internal sealed class HeadlessGame : IDisposable
         {
             AdController.ServiceFactory = null;
         }
-        Host = new HeadlessHost(Runtime);
+        Host = new HeadlessHost(Runtime, 1f / framesPerSecond);
     }
 
     public Runtime Runtime { get; }

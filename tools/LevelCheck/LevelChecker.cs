@@ -1,48 +1,75 @@
+using System.Globalization;
 using CandyHaul.Game;
 
 namespace CandyHaul.Tools.LevelCheck;
 
-/// <summary>Checks one level: its start, then every chosen run with every chosen candy. Prints as it goes.</summary>
+/// <summary>
+/// Checks one level: its start, then every chosen run with every chosen candy, at every chosen display rate. Prints
+/// as it goes, and with more than one rate closes with one line that counts the faults per rate.
+/// </summary>
 internal static class LevelChecker
 {
     /// <summary>Checks the level and writes its lines; false when any check failed.</summary>
     public static bool Check(CheckOptions options, int level, TextWriter output)
     {
         LevelData data = LevelCatalog.Load(options.ContentRoot)[level - 1].Data;
-        bool ok = true;
-        foreach (int candy in options.Candies)
+        var faults = options.Rates.ToDictionary(r => r, _ => 0);
+        foreach (float rate in options.Rates)
         {
-            foreach (string fault in StartCheck.Run(options.ContentRoot, level, candy))
+            faults[rate] += CheckStart(options, level, rate, output);
+            foreach (RunKind kind in options.Kinds)
             {
-                output.WriteLine($"level {level,2}  candy {candy}  start      FAULT {fault}");
-                ok = false;
+                faults[rate] += CheckRuns(options, level, rate, kind, Moves(options, data, kind), output);
             }
         }
-        foreach (RunKind kind in options.Kinds)
+        if (options.Rates.Count > 1)
         {
-            IReadOnlyList<LevelMove> moves = kind switch
-            {
-                RunKind.Solution => options.Play ?? data.Solution,
-                RunKind.WrongMove => data.WrongMove,
-                _ => [.. data.Pins.Select(p => new LevelMove(p.Id, 0))],
-            };
-            foreach (int candy in options.Candies)
-            {
-                if (moves.Count == 0)
-                {
-                    output.WriteLine($"level {level,2}  candy {candy}  {"wrong",-10} moves 0  (none recorded)");
-                    continue;
-                }
-                RunResult result = LevelRun.Play(options.ContentRoot, level, candy, kind, moves);
-                output.WriteLine(result.Line(level));
-                if (options.Stray && result.Stray.Count > 0)
-                {
-                    output.WriteLine(result.StrayLine());
-                }
-                ok &= result.AsExpected(level);
-            }
+            output.WriteLine($"level {level,2}  sweep  " + string.Join("  ", options.Rates.Select(r =>
+                string.Create(CultureInfo.InvariantCulture, $"{r} fps {(faults[r] == 0 ? "ok" : faults[r] + " FAULT")}"))));
         }
         output.Flush();
-        return ok;
+        return faults.Values.All(f => f == 0);
+    }
+
+    private static IReadOnlyList<LevelMove> Moves(CheckOptions options, LevelData data, RunKind kind) => kind switch
+    {
+        RunKind.Solution => options.Play ?? data.Solution,
+        RunKind.WrongMove => data.WrongMove,
+        _ => [.. data.Pins.Select(p => new LevelMove(p.Id, 0))],
+    };
+
+    private static int CheckStart(CheckOptions options, int level, float rate, TextWriter output)
+    {
+        int faults = 0;
+        foreach (int candy in options.Candies)
+        {
+            foreach (string fault in StartCheck.Run(options.ContentRoot, level, candy, rate))
+            {
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level,2}  candy {candy}  fps {rate,3}  start      FAULT {fault}"));
+                faults++;
+            }
+        }
+        return faults;
+    }
+
+    private static int CheckRuns(CheckOptions options, int level, float rate, RunKind kind, IReadOnlyList<LevelMove> moves, TextWriter output)
+    {
+        int faults = 0;
+        foreach (int candy in options.Candies)
+        {
+            if (moves.Count == 0)
+            {
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level,2}  candy {candy}  fps {rate,3}  {"wrong",-10} moves 0  (none recorded)"));
+                continue;
+            }
+            RunResult result = LevelRun.Play(options.ContentRoot, level, candy, kind, moves, rate);
+            output.WriteLine(result.Line(level));
+            if (options.Stray && result.Stray.Count > 0)
+            {
+                output.WriteLine(result.StrayLine());
+            }
+            faults += result.AsExpected(level) ? 0 : 1;
+        }
+        return faults;
     }
 }

@@ -13,12 +13,12 @@ internal static class LevelRun
     private const float HalfWidth = LevelMetrics.BoardWidth / 2;
     private const float HalfHeight = LevelMetrics.BoardHeight / 2;
 
-    /// <summary>When set, the pieces out of the truck are printed this often (seconds) from the last tap on.</summary>
+    /// <summary>When set, the pieces are printed this often (seconds) from the last tap on, a star on those in the truck.</summary>
     public static float TraceEvery { get; set; }
 
-    public static RunResult Play(string contentRoot, int level, int candy, RunKind kind, IReadOnlyList<LevelMove> moves)
+    public static RunResult Play(string contentRoot, int level, int candy, RunKind kind, IReadOnlyList<LevelMove> moves, float framesPerSecond = 60)
     {
-        using var game = new HeadlessGame(contentRoot, level, candy);
+        using var game = new HeadlessGame(contentRoot, level, candy, framesPerSecond);
         game.RunToLevel();
         foreach (LevelMove move in moves)
         {
@@ -47,12 +47,12 @@ internal static class LevelRun
         int lost = pieces.Count(p => OffBoard(Flat(p)));
         var stray = pieces.Where(p => !p.IsCollected).Select(Flat).ToList();
         int dummiesIn = manager.TotalCollectedCount - manager.CollectedCount;
-        return new RunResult(level, candy, kind, moves.Count, outcome, after, manager.CollectedCount, dummiesIn, lost, pieces.Count, stray);
+        return new RunResult(level, candy, framesPerSecond, kind, moves.Count, outcome, after, manager.CollectedCount, dummiesIn, lost, pieces.Count, stray);
     }
 
     private static string Snapshot(LevelInfo level, float since) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"    +{since:0.00} s: ") + string.Join(" ", level.PieceHandlerList.Where(p => !p.IsCollected)
-            .Select(p => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({Flat(p).X:0.0},{Flat(p).Y:0.0})")));
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"    +{since:0.00} s: ") + string.Join(" ", level.PieceHandlerList
+            .Select(p => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({Flat(p).X:0.0},{Flat(p).Y:0.0}){(p.IsCollected ? "*" : "")}")));
 
     public static bool OffBoard(Vector2 p) => MathF.Abs(p.X) > HalfWidth || MathF.Abs(p.Y) > HalfHeight;
 

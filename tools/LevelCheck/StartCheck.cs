@@ -16,9 +16,9 @@ internal static class StartCheck
     public const float StillFor = 1f;
 
     /// <summary>The faults found, empty when the level starts well.</summary>
-    public static IReadOnlyList<string> Run(string contentRoot, int level, int candy)
+    public static IReadOnlyList<string> Run(string contentRoot, int level, int candy, float framesPerSecond = 60)
     {
-        using var game = new HeadlessGame(contentRoot, level, candy);
+        using var game = new HeadlessGame(contentRoot, level, candy, framesPerSecond);
         game.RunToLevel();
         var bodies = game.Level.PieceHandlerList.Select(p => (Name: Describe(p.transform), Body: (Behaviour)p))
             .Concat(game.Level.GetComponentsInChildren<BombHandler>().Select(b => (Name: Describe(b.transform), Body: (Behaviour)b)))

@@ -9,7 +9,7 @@ public sealed class AuthoredLevelTests
     private const float HalfWidth = LevelMetrics.BoardWidth / 2;
     private const float Bottom = -LevelMetrics.BoardHeight / 2;
 
-    /// <summary>Where the truck stands relative to its position: the bed (3.2 wide, 1.2 deep) on its chassis, and the cab on its -x side.</summary>
+    /// <summary>Where the truck stands relative to its position: the bed (3.2 wide, walls 1.5 tall) on its chassis with room to drive out under the guards, and the cab on its -x side.</summary>
     private static readonly (Vector2 Min, Vector2 Max) TruckSpace = (new Vector2(-2.9f, -0.9f), new Vector2(1.7f, 1.6f));
 
     private static IReadOnlyList<LevelTemplate> Levels => LevelCatalog.Load(ContentWorld.ContentRoot);

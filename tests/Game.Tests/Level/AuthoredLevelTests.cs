@@ -28,16 +28,22 @@ public sealed class AuthoredLevelTests
         Assert.Equal(GameManager._Instance.LvlRewards[level - 1], outcome.CoinsPaid);
     }
 
-    public static TheoryData<int, int, float> OtherDisplayRates()
+    public static TheoryData<int, int, float, bool> OtherDisplayRates()
     {
-        var data = new TheoryData<int, int, float>();
+        var data = new TheoryData<int, int, float, bool>();
         foreach (LevelTemplate level in Levels)
         {
             foreach (float rate in new[] { 30f, 75f, 144f })
             {
                 // Balls and golf balls are the same circle to the physics: one of them stands for both.
-                data.Add(level.Number, 0, rate);
-                data.Add(level.Number, 1, rate);
+                foreach (int candy in new[] { 0, 1 })
+                {
+                    data.Add(level.Number, candy, rate, false);
+                    if (level.Data.WrongMove.Count > 0)
+                    {
+                        data.Add(level.Number, candy, rate, true);
+                    }
+                }
             }
         }
         return data;
@@ -45,10 +51,11 @@ public sealed class AuthoredLevelTests
 
     [Theory]
     [MemberData(nameof(OtherDisplayRates))]
-    public void The_recorded_solution_wins_at_other_display_rates(int level, int candy, float framesPerSecond)
+    public void The_recorded_moves_decide_the_level_the_same_at_other_display_rates(int level, int candy, float framesPerSecond, bool wrongMove)
     {
-        LevelReplay.Outcome outcome = LevelReplay.Play(level, candy, Levels[level - 1].Data.Solution, framesPerSecond: framesPerSecond);
-        Assert.Equal(GameManager.e_GameState.LC, outcome.State);
+        LevelData data = Levels[level - 1].Data;
+        LevelReplay.Outcome outcome = LevelReplay.Play(level, candy, wrongMove ? data.WrongMove : data.Solution, framesPerSecond: framesPerSecond);
+        Assert.Equal(wrongMove ? GameManager.e_GameState.LF : GameManager.e_GameState.LC, outcome.State);
     }
 
     [Theory]
