@@ -12,6 +12,10 @@ public class Transform : Component
     private Quaternion localRot = Quaternion.Identity;
     private Vector3 localScl = Vector3.One;
     private long changed = NextChange();
+    private long matrixStamp = -1;
+    private Matrix4x4 matrixCache;
+    private long rotationStamp = -1;
+    private Quaternion rotationCache;
 
     public Transform? parent { get; private set; }
 
@@ -77,13 +81,21 @@ public class Transform : Component
         set => localRotation = EulerAngles.ToQuaternion(value);
     }
 
+    /// <summary>This transform's world matrix; remembered until it or a parent changes (see <see cref="PoseStamp"/>).</summary>
     public Matrix4x4 localToWorldMatrix
     {
         get
         {
+            long stamp = PoseStamp;
+            if (stamp == matrixStamp)
+            {
+                return matrixCache;
+            }
             Matrix4x4 local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) *
                               Matrix4x4.CreateTranslation(localPos);
-            return parent == null ? local : local * parent.localToWorldMatrix;
+            matrixCache = parent == null ? local : local * parent.localToWorldMatrix;
+            matrixStamp = stamp;
+            return matrixCache;
         }
     }
 
@@ -95,7 +107,20 @@ public class Transform : Component
 
     public Quaternion rotation
     {
-        get => parent == null ? localRot : Quaternion.Normalize(parent.rotation * localRot);
+        get
+        {
+            if (parent == null)
+            {
+                return localRot;
+            }
+            long stamp = PoseStamp;
+            if (stamp != rotationStamp)
+            {
+                rotationCache = Quaternion.Normalize(parent.rotation * localRot);
+                rotationStamp = stamp;
+            }
+            return rotationCache;
+        }
         set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
