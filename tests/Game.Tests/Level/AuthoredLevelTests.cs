@@ -3,20 +3,9 @@ namespace CandyHaul.Game.Tests.Level;
 /// <summary>Every authored level, replayed through the real tap path with each candy.</summary>
 public sealed class AuthoredLevelTests
 {
-    private static IReadOnlyList<LevelTemplate> Levels => LevelCatalog.Load(GameWorld.ContentRoot);
+    private static IReadOnlyList<LevelTemplate> Levels => AuthoredLevels.All;
 
-    public static TheoryData<int, int> LevelsAndCandies()
-    {
-        var data = new TheoryData<int, int>();
-        foreach (LevelTemplate level in Levels)
-        {
-            for (int candy = 0; candy < 3; candy++)
-            {
-                data.Add(level.Number, candy);
-            }
-        }
-        return data;
-    }
+    public static TheoryData<int, int> LevelsAndCandies() => AuthoredLevels.WithEveryCandy();
 
     [Theory]
     [MemberData(nameof(LevelsAndCandies))]

@@ -6,20 +6,9 @@ namespace CandyHaul.Game.Tests.Level;
 /// </summary>
 public sealed class ReplayDeterminismTests
 {
-    private static IReadOnlyList<LevelTemplate> Levels => LevelCatalog.Load(GameWorld.ContentRoot);
+    private static IReadOnlyList<LevelTemplate> Levels => AuthoredLevels.All;
 
-    public static TheoryData<int, int> LevelsAndCandies()
-    {
-        var data = new TheoryData<int, int>();
-        foreach (LevelTemplate level in Levels)
-        {
-            for (int candy = 0; candy < 3; candy++)
-            {
-                data.Add(level.Number, candy);
-            }
-        }
-        return data;
-    }
+    public static TheoryData<int, int> LevelsAndCandies() => AuthoredLevels.WithEveryCandy();
 
     [Theory]
     [InlineData(6, 0)]
