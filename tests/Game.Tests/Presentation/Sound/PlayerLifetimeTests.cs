@@ -1,6 +1,6 @@
 using CandyHaul.Platform;
 
-namespace CandyHaul.Game.Tests;
+namespace CandyHaul.Game.Tests.Presentation.Sound;
 
 public sealed class PlayerLifetimeTests
 {

@@ -1,6 +1,6 @@
 using CandyHaul.Platform;
 
-namespace CandyHaul.Game.Tests;
+namespace CandyHaul.Game.Tests.Presentation.Sound;
 
 /// <summary>
 /// A fresh runtime whose scene "Main" holds an <see cref="AudioClipManager"/> with a sound list of silent clips of

@@ -1,4 +1,4 @@
-namespace CandyHaul.Desktop.Tests;
+namespace CandyHaul.Desktop.Tests.Hosting;
 
 public class OptionsParserTests
 {

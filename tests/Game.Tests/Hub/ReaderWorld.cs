@@ -1,6 +1,6 @@
 using CandyHaul.Platform;
 
-namespace CandyHaul.Game.Tests.Remote;
+namespace CandyHaul.Game.Tests.Hub;
 
 /// <summary>
 /// The hub and the configuration reader alone in a loading scene, over a test web, with the promotion pages beside

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CandyHaul.Platform;
 
-namespace CandyHaul.Desktop.Tests;
+namespace CandyHaul.Desktop.Tests.Rendering;
 
 public class MeshShapesTests
 {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using StbImageSharp;
 
-namespace CandyHaul.Desktop.Tests;
+namespace CandyHaul.Desktop.Tests.Hosting;
 
 /// <summary>
 /// Starts the real program in a virtual display and reads its screenshot. The display is part of the test

@@ -8,7 +8,7 @@ namespace CandyHaul.Testing;
 /// A tiny HTTP/1.1 server on 127.0.0.1 at a port the system picks: serves the files of a folder, or the answers a
 /// test registers by path. It can stall (never answer) or stream a body without announcing its length.
 /// </summary>
-internal sealed class LocalHttpServer : IDisposable
+public sealed class LocalHttpServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();

@@ -1,7 +1,7 @@
 using CandyHaul.Platform;
 using CandyHaul.Testing;
 
-namespace CandyHaul.Game.Tests.Remote;
+namespace CandyHaul.Game.Tests.Hub;
 
 /// <summary>Remote documents for the reader's tests: a complete common document whose elements a case can replace.</summary>
 internal static class RemoteDocs

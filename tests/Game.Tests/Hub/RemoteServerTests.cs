@@ -3,7 +3,7 @@ using System.Xml.Linq;
 using CandyHaul.Platform;
 using CandyHaul.Testing;
 
-namespace CandyHaul.Game.Tests.Remote;
+namespace CandyHaul.Game.Tests.Hub;
 
 /// <summary>The game's two scenes against the shipped remote folder served over HTTP on the loopback interface.</summary>
 public sealed class RemoteServerTests : IDisposable

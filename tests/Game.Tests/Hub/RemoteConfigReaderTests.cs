@@ -1,6 +1,6 @@
 using CandyHaul.Platform;
 
-namespace CandyHaul.Game.Tests.Remote;
+namespace CandyHaul.Game.Tests.Hub;
 
 public sealed class RemoteConfigReaderTests
 {

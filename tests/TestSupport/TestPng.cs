@@ -3,7 +3,7 @@ using StbImageWriteSharp;
 namespace CandyHaul.Testing;
 
 /// <summary>Small PNG files for download tests: a solid picture with a differently coloured top row.</summary>
-internal static class TestPng
+public static class TestPng
 {
     public static byte[] Make(int width, int height, byte[] topRow, byte[] rest)
     {

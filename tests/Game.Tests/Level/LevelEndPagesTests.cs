@@ -1,7 +1,7 @@
 using System.Numerics;
 using CandyHaul.Platform;
 
-namespace CandyHaul.Game.Tests.Pages;
+namespace CandyHaul.Game.Tests.Level;
 
 public sealed class LevelEndPagesTests
 {

@@ -1,6 +1,6 @@
 using CandyHaul.Platform;
 
-namespace CandyHaul.Game.Tests.Pages;
+namespace CandyHaul.Game.Tests.Level;
 
 public sealed class PauseAndHudTests
 {

@@ -4,7 +4,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game.Tests.Content;
 
 /// <summary>Every level in content/levels loads, builds, and starts in a state physics can play from.</summary>
-public sealed class AuthoredLevelTests
+public sealed class AuthoredLevelLayoutTests
 {
     private const float HalfWidth = LevelMetrics.BoardWidth / 2;
     private const float Bottom = -LevelMetrics.BoardHeight / 2;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CandyHaul.Platform.Tests.Sdk;
+namespace CandyHaul.Platform.Tests.Sdk.Ads;
 
 public sealed class DesktopAdMediationServiceTests
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using CandyHaul.Platform;
 
-namespace CandyHaul.Desktop.Tests;
+namespace CandyHaul.Desktop.Tests.Interface;
 
-public class HostMathTests
+public class CanvasMapperTests
 {
     [Theory]
     // Canvas centre, canvas size, window size -> window rectangle (x, y from the top, w, h).

@@ -1,7 +1,7 @@
 namespace CandyHaul.Game.Tests.Level;
 
 /// <summary>Every authored level, replayed through the real tap path with each candy.</summary>
-public sealed class AuthoredLevelTests
+public sealed class AuthoredLevelReplayTests
 {
     private static IReadOnlyList<LevelTemplate> Levels => AuthoredLevels.All;
 

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace CandyHaul.Game.Tests.Remote;
+namespace CandyHaul.Game.Tests.Hub;
 
 /// <summary>
 /// A copy of the repository's content folder whose settings point the remote configuration elsewhere (for
