@@ -15,6 +15,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly RenderList list = new();
     private readonly SceneCollector collector;
+    private readonly List<GameObject> roots = [];
+    private readonly List<Camera> cameras = [];
 
     public SceneRenderer()
     {
@@ -26,8 +28,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(Runtime runtime, ScreenSize screen)
     {
-        Camera[] cameras = [.. FindCameras(runtime).OrderBy(c => c.depth)];
-        if (cameras.Length == 0)
+        FindCameras(runtime);
+        if (cameras.Count == 0)
         {
             DrawSky(Palette.DefaultSky, screen);
             LastInstanceCount = 0;
@@ -35,7 +37,7 @@ public sealed class SceneRenderer : IDisposable
         }
         collector.Collect(runtime);
         LastInstanceCount = list.InstanceCount;
-        for (int i = 0; i < cameras.Length; i++)
+        for (int i = 0; i < cameras.Count; i++)
         {
             if (i == 0)
             {
@@ -45,10 +47,30 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static IEnumerable<Camera> FindCameras(Runtime runtime) =>
-        runtime.RootObjects.Where(o => o.activeInHierarchy)
-            .SelectMany(o => o.GetComponentsInChildren<Camera>())
-            .Where(c => c.isActiveAndEnabled);
+    /// <summary>The active cameras by depth (equal depths in hierarchy order), into a list kept between frames.</summary>
+    private void FindCameras(Runtime runtime)
+    {
+        cameras.Clear();
+        runtime.CollectRootObjects(roots);
+        foreach (GameObject root in roots)
+        {
+            if (root.activeInHierarchy)
+            {
+                root.AppendComponentsInChildren(cameras);
+            }
+        }
+        cameras.RemoveAll(static c => !c.isActiveAndEnabled);
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            Camera moving = cameras[i];
+            int j = i - 1;
+            for (; j >= 0 && cameras[j].depth > moving.depth; j--)
+            {
+                cameras[j + 1] = cameras[j];
+            }
+            cameras[j + 1] = moving;
+        }
+    }
 
     /// <summary>A soft vertical gradient: the camera's colour at the horizon, lighter towards the top.</summary>
     private static void DrawSky(Raylib_cs.Color background, ScreenSize screen)
@@ -89,7 +111,7 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach ((BatchKey key, List<Matrix4x4> matrices) in list.Batches)
         {
-            if (key.Glass != glass)
+            if (key.Glass != glass || matrices.Count == 0)
             {
                 continue;
             }

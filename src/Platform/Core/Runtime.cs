@@ -74,6 +74,35 @@ public sealed class Runtime : IDisposable
 
     public IEnumerable<GameObject> RootObjects => LoadedScenes.SelectMany(World.RootsOf);
 
+    /// <summary>
+    /// Fills <paramref name="roots"/> with <see cref="RootObjects"/>. The host calls this every frame, so it uses the
+    /// caller's list rather than allocating one.
+    /// </summary>
+    public void CollectRootObjects(List<GameObject> roots)
+    {
+        roots.Clear();
+        IReadOnlyList<Scene> scenes = World.LoadedScenes;
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            World.AppendRootsOf(scenes[i], roots);
+        }
+        World.AppendRootsOf(World.KeptScene, roots);
+    }
+
+    /// <summary>Whether the scene with this build index is loaded.</summary>
+    public bool IsSceneLoaded(int buildIndex)
+    {
+        IReadOnlyList<Scene> scenes = World.LoadedScenes;
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            if (scenes[i].buildIndex == buildIndex)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public int RunningRoutines => Scheduler.RoutineCount;
 
     /// <summary>
@@ -110,8 +139,15 @@ public sealed class Runtime : IDisposable
 
     private void RunFixedSteps()
     {
-        while (Time.PreciseFixedTime + GameTime.FixedStep <= Time.PreciseTime + 1e-9)
+        int steps = 0;
+        while (Time.StepDue)
         {
+            if (steps == Options.MaxStepsPerFrame)
+            {
+                Time.DropBacklog();
+                break;
+            }
+            steps++;
             IFixedStepProbe? probe = StepProbe;
             probe?.StepStarting();
             World.Lifecycle.RunPendingStarts();
@@ -138,7 +174,7 @@ public sealed class Runtime : IDisposable
         for (int i = 0; i < count; i++)
         {
             Behaviour b = list[i];
-            if (b.State.HasFlag(LifeState.Started) && b.isActiveAndEnabled)
+            if (b.State.Has(LifeState.Started) && b.isActiveAndEnabled)
             {
                 hook(b);
             }

@@ -8,6 +8,13 @@ public sealed record RuntimeOptions
     /// <summary>Prepare scenes inline instead of on a worker thread, so a test's frames are exactly repeatable.</summary>
     public bool PrepareScenesOnMainThread { get; init; }
 
+    /// <summary>
+    /// The most fixed steps one frame runs (4 steps cover a frame of 80 ms). A frame that owes more gives the rest
+    /// up, so a machine too slow for the physics slows the game down instead of spending ever longer frames
+    /// catching up.
+    /// </summary>
+    public int MaxStepsPerFrame { get; init; } = 4;
+
     public int ScreenWidth { get; init; } = 540;
 
     public int ScreenHeight { get; init; } = 960;
