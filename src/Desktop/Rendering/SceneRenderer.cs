@@ -11,6 +11,10 @@ public sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>The edge light of glass and of solid shapes.</summary>
+    internal const float GlassRim = 0.6f;
+    internal const float SolidRim = 0.08f;
+
     private readonly MeshLibrary meshes = new();
     private readonly LitShader shader = new();
     private readonly RenderList list = new();
@@ -25,6 +29,18 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Instances drawn in the last frame (for the benchmark line).</summary>
     public int LastInstanceCount { get; private set; }
+
+    /// <summary>The last camera drawn from, for the benchmark's snapshot of the frame.</summary>
+    public SceneView? LastView { get; private set; }
+
+    /// <summary>What the last frame drew: the shapes, the camera and the shader, for the bare comparison program.</summary>
+    public void WriteSnapshot(string path, ScreenSize screen)
+    {
+        if (LastView is { } view)
+        {
+            SceneSnapshot.Write(path, screen, view, list);
+        }
+    }
 
     public void Draw(Runtime runtime, ScreenSize screen)
     {
@@ -91,6 +107,7 @@ public sealed class SceneRenderer : IDisposable
             FovY = camera.EffectiveFieldOfView(aspect),
             Projection = CameraProjection.Perspective,
         };
+        LastView = new SceneView(view, camera.nearClipPlane, camera.farClipPlane, Palette.ToRaylib(camera.backgroundColor));
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(view);
@@ -116,7 +133,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             shader.SetColour(key.Colour);
-            shader.SetSurface(key.Gloss / 255f, glass ? 0.6f : 0.08f);
+            shader.SetSurface(key.Gloss / 255f, glass ? GlassRim : SolidRim);
             fixed (Matrix4x4* first = CollectionsMarshal.AsSpan(matrices))
             {
                 Raylib.DrawMeshInstanced(meshes[key.Mesh], shader.Material, first, matrices.Count);
