@@ -15,6 +15,12 @@ public sealed record RuntimeOptions
     /// </summary>
     public int MaxStepsPerFrame { get; init; } = 4;
 
+    /// <summary>
+    /// What a fault in the game's code does where the runtime called it: true (the default, what tests use) lets
+    /// it go on up so it fails the test; false (the desktop host) logs it once and the frame goes on.
+    /// </summary>
+    public bool RethrowFaults { get; init; } = true;
+
     public int ScreenWidth { get; init; } = 540;
 
     public int ScreenHeight { get; init; } = 960;
