@@ -16,9 +16,13 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
     private readonly UiRenderer ui = new();
     private bool minimised;
 
-    public bool InSteadyState => runtime.LoadedScenes.Any(s => s.buildIndex == MainSceneIndex);
+    public bool InSteadyState => runtime.IsSceneLoaded(MainSceneIndex);
 
     public int DrawnInstances => scene.LastInstanceCount;
+
+    public void WatchSteps(IFixedStepProbe probe) => runtime.StepProbe = probe;
+
+    public void WriteSnapshot(string path, ScreenSize screen) => scene.WriteSnapshot(path, screen);
 
     public bool Update(float realDelta, ScreenSize screen)
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using CandyHaul.Platform;
 using Raylib_cs;
 
@@ -14,7 +15,17 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
     public const int DefaultHeight = 960;
     public const string Title = "CandyHaul";
 
+    /// <summary>The file the benchmark writes its last frame's shapes to, in the data folder.</summary>
+    public const string SnapshotFileName = "frame-snapshot.json";
+
+    /// <summary>Seconds of play before the benchmark counts allocation.</summary>
+    private const double SettleSeconds = 3;
+
     private readonly FrameStats stats = new();
+    private readonly StepStats steps = new();
+    private double? steadySince;
+    private long settledBytes;
+    private int settledFrames;
     private bool open;
 
     /// <summary>Opens the window (before the game starts, so start-up time counts it).</summary>
@@ -52,9 +63,14 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         double last = 0;
         bool first = true;
         bool shotTaken = options.ScreenshotPath == null;
+        if (options.Benchmark)
+        {
+            content.WatchSteps(steps);
+        }
         while (!Raylib.WindowShouldClose())
         {
             double frameStart = clock.Elapsed.TotalSeconds;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var screen = new ScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             bool goOn = content.Update((float)(frameStart - last), screen);
             last = frameStart;
@@ -66,7 +82,7 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
                 shotTaken = true;
             }
             Raylib.EndDrawing();
-            Measure(content, clock, frameStart, ref first);
+            Measure(content, clock, frameStart, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, ref first);
             if (!goOn || (options.QuitAfter is { } quit && clock.Elapsed.TotalSeconds >= quit && shotTaken))
             {
                 break;
@@ -74,14 +90,14 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         }
         if (options.Benchmark)
         {
-            output.WriteLine(stats.Line(StartupMs, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), content.DrawnInstances));
+            Report(content);
         }
     }
 
     /// <summary>Milliseconds from the process's start to the end of the first frame.</summary>
     public double StartupMs { get; private set; }
 
-    private void Measure(IWindowContent content, Stopwatch clock, double frameStart, ref bool first)
+    private void Measure(IWindowContent content, Stopwatch clock, double frameStart, long allocated, ref bool first)
     {
         if (first)
         {
@@ -89,10 +105,39 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
             first = false;
             return;
         }
-        if (options.Benchmark && content.InSteadyState)
+        if (!options.Benchmark)
         {
-            stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0);
+            return;
         }
+        bool steady = content.InSteadyState;
+        steps.Recording = steady;
+        if (!steady)
+        {
+            return;
+        }
+        double now = clock.Elapsed.TotalSeconds;
+        stats.Add((now - frameStart) * 1000.0);
+        steadySince ??= now;
+        // The level's opening (pieces settling, the hand hint appearing) builds what it needs; a steady scene
+        // is what comes after.
+        if (now - steadySince >= SettleSeconds)
+        {
+            settledBytes += allocated;
+            settledFrames++;
+        }
+    }
+
+    /// <summary>The benchmark line, and the frame's snapshot next to the save for the bare comparison program.</summary>
+    private void Report(IWindowContent content)
+    {
+        var screen = new ScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (options.DataDirectory != null)
+        {
+            content.WriteSnapshot(Path.Combine(options.DataDirectory, SnapshotFileName), screen);
+        }
+        double bytesPerFrame = settledFrames == 0 ? 0 : settledBytes / (double)settledFrames;
+        output.WriteLine(stats.Line(StartupMs, screen.Width, screen.Height, content.DrawnInstances) + string.Create(CultureInfo.InvariantCulture,
+            $" bytes_per_frame={bytesPerFrame:F0} step_ms_median={steps.Steps.Median:F3} step_ms_p99={steps.Steps.P99:F3} steps={steps.Steps.Count}"));
     }
 
     /// <summary>A screen shorter than the default window gets a smaller window of the same shape.</summary>
