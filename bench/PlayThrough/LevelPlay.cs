@@ -31,15 +31,12 @@ internal static class LevelPlay
         {
             throw new InvalidOperationException($"Level {level.Number}: the main scene did not load.");
         }
-        host.Frames(2);
-        GameManager game = GameManager._Instance;
-        // Bodies woken by the level's first frames join the world now, in every run alike, so a copy sees them all.
-        _ = PhysicsWorld.For(runtime).BodyCount;
-        atStart?.Invoke(runtime);
-
-        runtime.StepProbe = probe;
+        // The level is built by the next frame's first step; the measured part starts there, with its first physics step.
+        runtime.StepProbe = probe == null ? null : new FromFirstStep(runtime, probe, atStart);
         float gameStart = runtime.Time.time;
         long wallStart = Stopwatch.GetTimestamp();
+        host.Frames(2);
+        GameManager game = GameManager._Instance;
         foreach (LevelMove move in level.Data.Solution)
         {
             host.Advance(move.Wait);
