@@ -96,7 +96,7 @@ public static class Program
             ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
             RethrowFaults = false,
         };
-        store.WritesFailing += _ => SaveTroubleNotice.Show();
+        SaveTroubleNotice.Watch(store);
         (string Title, string Message) stop;
         try
         {
