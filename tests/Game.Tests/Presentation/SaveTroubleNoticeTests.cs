@@ -1,3 +1,4 @@
+using System.Numerics;
 using CandyHaul.Platform;
 using CandyHaul.Testing;
 
@@ -17,12 +18,18 @@ public sealed class SaveTroubleNoticeTests
 
         disk.Failing = true;
         StaticVariables.StoreCoins += 25;
+        world.Host.Advance(0.6f);
         Text label = ToastHandler.Instance!.ToastTxt!;
         bool shown = ToastHandler.Instance.gameObject.activeSelf && label.text == SaveTroubleNotice.Message;
+        // Popped in and still opaque: a player can read it.
+        Vector3 popScale = label.transform.lossyScale;
+        float alpha = label.color.a;
         label.text = "";
         StaticVariables.StoreCoins += 30;
 
         Assert.True(shown, "the toast did not say progress cannot be saved");
+        Assert.Equal(Vector3.One, popScale);
+        Assert.Equal(1f, alpha);
         Assert.Equal("", label.text);
         Assert.Equal(55, StaticVariables.StoreCoins);
 
