@@ -114,7 +114,8 @@ public static class Program
             Console.Error.WriteLine(e);
             stop = ("The game stopped", $"A fault it did not expect: {e.GetType().Name}: {e.Message}");
         }
-        // The game's view is gone (its runtime closed the save, writing what it kept); the message stays up.
+        // The game's view is gone; the save is closed (writing what it kept) before the message goes up.
+        store.Dispose();
         Console.Error.WriteLine($"{stop.Title}: {stop.Message}");
         using var message = new MessageView(stop.Title, stop.Message);
         window.Run(message);
