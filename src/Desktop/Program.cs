@@ -100,7 +100,7 @@ public static class Program
         (string Title, string Message) stop;
         try
         {
-            Runtime runtime = GameSetup.Start(services, runtimeOptions, contentRoot);
+            Runtime runtime = GameSetup.Start(services, runtimeOptions, contentRoot, options.Demo ? SampleScenes.FirstBuildIndex : MainScene.BuildIndex);
             using var view = new GameView(runtime, application, store);
             window.Run(view);
             return ExitOk;
