@@ -96,11 +96,11 @@ public static class Program
             ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
             RethrowFaults = false,
         };
-        store.WritesFailing += _ => SaveTroubleNotice.Show();
+        SaveTroubleNotice.Watch(store);
         (string Title, string Message) stop;
         try
         {
-            Runtime runtime = GameSetup.Start(services, runtimeOptions, contentRoot);
+            Runtime runtime = GameSetup.Start(services, runtimeOptions, contentRoot, options.Demo ? SampleScenes.FirstBuildIndex : MainScene.BuildIndex);
             using var view = new GameView(runtime, application, store);
             window.Run(view);
             return ExitOk;
@@ -114,7 +114,8 @@ public static class Program
             Console.Error.WriteLine(e);
             stop = ("The game stopped", $"A fault it did not expect: {e.GetType().Name}: {e.Message}");
         }
-        // The game's view is gone (its runtime closed the save, writing what it kept); the message stays up.
+        // The game's view is gone; the save is closed (writing what it kept) before the message goes up.
+        store.Dispose();
         Console.Error.WriteLine($"{stop.Title}: {stop.Message}");
         using var message = new MessageView(stop.Title, stop.Message);
         window.Run(message);

@@ -10,6 +10,9 @@ public static class SaveTroubleNotice
 {
     public const string Message = "Progress can't be saved right now";
 
+    /// <summary>Shows the toast whenever <paramref name="store"/> starts refusing writes.</summary>
+    public static void Watch(RetryingKeyValueStore store) => store.WritesFailing += _ => Show();
+
     /// <summary>Shows the hub's toast (the warning line with the reason is already in the log).</summary>
     public static void Show()
     {

@@ -16,6 +16,7 @@ public sealed class RetryingKeyValueStore(IKeyValueStore inner) : IKeyValueStore
     private readonly OrderedDictionary<string, (int? Int, string? Text)> pending = new(StringComparer.Ordinal);
     private long lastAttempt = Stopwatch.GetTimestamp();
     private bool failing;
+    private bool disposed;
 
     /// <summary>Raised with the reason when writes start failing; the game tells the player once.</summary>
     public event Action<string>? WritesFailing;
@@ -119,6 +120,11 @@ public sealed class RetryingKeyValueStore(IKeyValueStore inner) : IKeyValueStore
     /// <summary>Writes what is kept one last time; what still fails is named in a warning before the file closes.</summary>
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
         if (!Flush())
         {
             Log.Warning($"{pending.Count} value(s) could not be saved before closing: {string.Join(", ", pending.Keys)}.");

@@ -5,44 +5,10 @@ namespace CandyHaul.Platform.Tests.Store;
 
 public sealed class RetryingStoreTests
 {
-    /// <summary>A store whose writes fail while <see cref="Failing"/> is set, as a full disk makes them.</summary>
-    private sealed class FlakyStore : IKeyValueStore
-    {
-        public MemoryKeyValueStore Saved { get; } = new();
-
-        public List<string> Written { get; } = [];
-
-        public bool Failing { get; set; }
-
-        public bool HasKey(string key) => Saved.HasKey(key);
-
-        public int GetInt(string key, int defaultValue) => Saved.GetInt(key, defaultValue);
-
-        public string GetString(string key, string defaultValue) => Saved.GetString(key, defaultValue);
-
-        public void SetInt(string key, int value) => Write(key, () => Saved.SetInt(key, value));
-
-        public void SetString(string key, string value) => Write(key, () => Saved.SetString(key, value));
-
-        private void Write(string key, Action write)
-        {
-            if (Failing)
-            {
-                throw new StoreWriteException(key, "database or disk is full");
-            }
-            write();
-            Written.Add(key);
-        }
-
-        public void Dispose()
-        {
-        }
-    }
-
     [Fact]
     public void Failed_writes_are_kept_readable_told_once_and_written_in_order_when_the_store_recovers()
     {
-        var flaky = new FlakyStore();
+        var flaky = new FailingStore();
         var store = new RetryingKeyValueStore(flaky);
         var told = new List<string>();
         store.WritesFailing += told.Add;
@@ -76,7 +42,7 @@ public sealed class RetryingStoreTests
     [Fact]
     public void What_is_still_kept_is_written_when_the_store_closes()
     {
-        var flaky = new FlakyStore { Failing = true };
+        var flaky = new FailingStore { Failing = true };
         var store = new RetryingKeyValueStore(flaky);
         store.SetInt("STORECOINS", 90);
 
