@@ -49,23 +49,50 @@ public static class Program
             return ExitFailure;
         }
         using var window = new WindowSession(options, Console.Out, Console.Error);
-        // Every content file is read before the save is opened, so a bad one cannot leave a half-written save.
-        if (GameContent.Validate(contentRoot) is { } contentError)
+        string dataDir = options.DataDirectory ?? DataDirectory.Default(GameSetup.ProductName);
+        // The content is read and the save opened on a worker while the window opens and shows the boot frames.
+        StartupChecks checks = StartupChecks.Start(contentRoot, Path.Combine(dataDir, DataDirectory.StoreFileName));
+        if (!OpenWindow(window, checks))
+        {
+            return ExitFailure;
+        }
+        window.Run(new BootView(checks));
+        if (!checks.Work.IsCompleted)
+        {
+            // The player closed the window during start-up.
+            checks.Abandon();
+            return ExitOk;
+        }
+        checks.Work.GetAwaiter().GetResult();
+        if (checks.ContentError is { } contentError)
         {
             return ShowStop(window, "The game's content is damaged", contentError.Message);
         }
-        string dataDir = options.DataDirectory ?? DataDirectory.Default(GameSetup.ProductName);
-        string storePath = Path.Combine(dataDir, DataDirectory.StoreFileName);
-        RetryingKeyValueStore store;
+        if (checks.StoreError is { } storeError)
+        {
+            return ShowStop(window, "The save file cannot be opened", storeError.Message);
+        }
+        return RunGame(window, options, checks.Store!, contentRoot);
+    }
+
+    /// <summary>Opens the window; without one, says so and lets the checks finish so the save is closed cleanly.</summary>
+    private static bool OpenWindow(WindowSession window, StartupChecks checks)
+    {
         try
         {
-            store = new RetryingKeyValueStore(new SqliteKeyValueStore(storePath));
+            window.Open();
+            return true;
         }
-        catch (StoreOpenException e)
+        catch (InvalidOperationException e)
         {
-            return ShowStop(window, "The save file cannot be opened", e.Message);
+            checks.Abandon();
+            Console.Error.WriteLine(e.Message);
+            if (((Exception?)checks.ContentError ?? checks.StoreError) is { } found)
+            {
+                Console.Error.WriteLine(found.Message);
+            }
+            return false;
         }
-        return RunGame(window, options, store, contentRoot);
     }
 
     private static int RunGame(WindowSession window, DesktopOptions options, RetryingKeyValueStore store, string contentRoot)

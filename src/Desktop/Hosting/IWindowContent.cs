@@ -14,6 +14,9 @@ public interface IWindowContent : IDisposable
     /// <summary>A detail for the benchmark line: how many shapes the last frame drew.</summary>
     int DrawnInstances { get; }
 
+    /// <summary>Whether the benchmark prints its line when this content's frames end (not for the boot frames).</summary>
+    bool ReportsBenchmark => true;
+
     /// <summary>Lets the benchmark time the fixed steps; content without any ignores it.</summary>
     void WatchSteps(CandyHaul.Platform.IFixedStepProbe probe)
     {

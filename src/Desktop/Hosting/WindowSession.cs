@@ -31,6 +31,10 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
     /// <summary>Opens the window (before the game starts, so start-up time counts it).</summary>
     public void Open()
     {
+        if (open)
+        {
+            return;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!options.Benchmark)
@@ -88,20 +92,25 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
                 break;
             }
         }
-        if (options.Benchmark)
+        if (options.Benchmark && content.ReportsBenchmark)
         {
             Report(content);
         }
     }
 
-    /// <summary>Milliseconds from the process's start to the end of the first frame.</summary>
+    /// <summary>Milliseconds from the process's start to the end of the window's first frame.</summary>
     public double StartupMs { get; private set; }
+
+    /// <summary>Milliseconds from the process's start to the end of the first frame of what the window shows now (the game, after the boot frames).</summary>
+    public double ContentStartMs { get; private set; }
 
     private void Measure(IWindowContent content, Stopwatch clock, double frameStart, long allocated, ref bool first)
     {
         if (first)
         {
-            StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            StartupMs = StartupMs == 0 ? sinceStart : StartupMs;
+            ContentStartMs = sinceStart;
             first = false;
             return;
         }
@@ -137,7 +146,7 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         }
         double bytesPerFrame = settledFrames == 0 ? 0 : settledBytes / (double)settledFrames;
         output.WriteLine(stats.Line(StartupMs, screen.Width, screen.Height, content.DrawnInstances) + string.Create(CultureInfo.InvariantCulture,
-            $" bytes_per_frame={bytesPerFrame:F0} step_ms_median={steps.Steps.Median:F3} step_ms_p99={steps.Steps.P99:F3} steps={steps.Steps.Count}"));
+            $" game_first_frame_ms={ContentStartMs:F1} bytes_per_frame={bytesPerFrame:F0} step_ms_median={steps.Steps.Median:F3} step_ms_p99={steps.Steps.P99:F3} steps={steps.Steps.Count}"));
     }
 
     /// <summary>A screen shorter than the default window gets a smaller window of the same shape.</summary>
