@@ -39,6 +39,8 @@ public sealed class TextPainter(FontCache fonts)
         Raylib_cs.Color colour = Palette.ToRaylib(label.color.WithAlpha(label.drawAlpha));
         Raylib_cs.Color outline = Palette.ToRaylib(label.outline.WithAlpha(label.outline.a * label.crossFadeAlpha));
         int thickness = Math.Max(1, (int)MathF.Round(drawPixels / 18f));
+        // The outline is baked at the size at rest; while a label is animated its glyphs, outline included, scale.
+        Font? baked = outline.A > 0 ? fonts.GetOutline(label.bold, restPixels, Math.Max(1, (int)MathF.Round(restPixels / 18f))) : null;
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             TextLine line = layout.Lines[i];
@@ -49,7 +51,11 @@ public sealed class TextPainter(FontCache fonts)
                 _ => rect.X + (rect.Width - line.Width) / 2,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - drawPixels) / 2));
-            if (outline.A > 0)
+            if (baked is { } outlined)
+            {
+                DrawLine(outlined, line.Utf8, at, drawPixels, spacing, outline);
+            }
+            else if (outline.A > 0)
             {
                 DrawOutline(font, line.Utf8, at, drawPixels, spacing, thickness, outline);
             }
