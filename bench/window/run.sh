@@ -44,10 +44,14 @@ field() { # field NAME LINE...
 }
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (b > 0) printf "%.2f", a / b; else print "n/a" }'; }
 
-g_start="$(field startup_ms "${game_lines[@]}")"; b_start="$(field startup_ms "${bare_lines[@]}")"
-g_med="$(field frame_ms_median "${game_lines[@]}")"; b_med="$(field frame_ms_median "${bare_lines[@]}")"
-g_p99="$(field frame_ms_p99 "${game_lines[@]}")"; b_p99="$(field frame_ms_p99 "${bare_lines[@]}")"
+# A ratio counts only within a round (the machine is shared and its speed drifts), so each round's ratio is taken
+# and the median of those is printed.
+round_ratios() { # round_ratios FIELD
+    for ((i = 0; i < ${#game_lines[@]}; i++)); do
+        ratio "$(field "$1" "${game_lines[$i]}")" "$(field "$1" "${bare_lines[$i]}")"; echo
+    done | median
+}
 echo "median of $runs runs:"
-echo "  game: startup_ms=$g_start frame_ms_median=$g_med frame_ms_p99=$g_p99 bytes_per_frame=$(field bytes_per_frame "${game_lines[@]}") step_ms_median=$(field step_ms_median "${game_lines[@]}") step_ms_p99=$(field step_ms_p99 "${game_lines[@]}")"
-echo "  bare: startup_ms=$b_start frame_ms_median=$b_med frame_ms_p99=$b_p99"
-echo "  ratio game/bare: startup=$(ratio "$g_start" "$b_start") frame_median=$(ratio "$g_med" "$b_med") frame_p99=$(ratio "$g_p99" "$b_p99")"
+echo "  game: startup_ms=$(field startup_ms "${game_lines[@]}") game_first_frame_ms=$(field game_first_frame_ms "${game_lines[@]}") frame_ms_median=$(field frame_ms_median "${game_lines[@]}") frame_ms_p99=$(field frame_ms_p99 "${game_lines[@]}") bytes_per_frame=$(field bytes_per_frame "${game_lines[@]}") step_ms_median=$(field step_ms_median "${game_lines[@]}") step_ms_p99=$(field step_ms_p99 "${game_lines[@]}")"
+echo "  bare: startup_ms=$(field startup_ms "${bare_lines[@]}") frame_ms_median=$(field frame_ms_median "${bare_lines[@]}") frame_ms_p99=$(field frame_ms_p99 "${bare_lines[@]}")"
+echo "  ratio game/bare (median of the rounds' ratios): startup=$(round_ratios startup_ms) frame_median=$(round_ratios frame_ms_median) frame_p99=$(round_ratios frame_ms_p99)"
