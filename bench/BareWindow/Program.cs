@@ -9,15 +9,18 @@ namespace CandyHaul.BareWindow;
 /// shapes of a frame the game wrote down (same meshes, same shader, same size), as fast as it can. Prints its
 /// start-up (process start to the end of the first frame, an empty sky) and its frame times in the game's format.
 ///
-///   CandyHaul.BareWindow SNAPSHOT.json SECONDS
+///   CandyHaul.BareWindow SNAPSHOT.json SECONDS [--without-glass]
+///
+/// With --without-glass the translucent batches are left out, so two runs give the glass pass's own cost.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length != 2 || !double.TryParse(args[1], CultureInfo.InvariantCulture, out double seconds))
+        bool withoutGlass = args.Length == 3 && args[2] == "--without-glass";
+        if (args.Length is < 2 or > 3 || (args.Length == 3 && !withoutGlass) || !double.TryParse(args[1], CultureInfo.InvariantCulture, out double seconds))
         {
-            Console.Error.WriteLine("usage: CandyHaul.BareWindow SNAPSHOT.json SECONDS");
+            Console.Error.WriteLine("usage: CandyHaul.BareWindow SNAPSHOT.json SECONDS [--without-glass]");
             return 2;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -29,7 +32,7 @@ public static class Program
         Raylib.EndDrawing();
         double startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
-        using var scene = SnapshotScene.Load(args[0]);
+        var scene = SnapshotScene.Load(args[0], withoutGlass);
         Raylib.SetWindowSize(scene.Width, scene.Height);
         var frames = new List<double>();
         var clock = Stopwatch.StartNew();
@@ -44,6 +47,8 @@ public static class Program
         frames.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"startup_ms={startup:F1} frame_ms_median={Rank(frames, 50):F2} frame_ms_p99={Rank(frames, 99):F2} frames={frames.Count} size={Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} instances={scene.Instances}"));
+        // The meshes and the shader go while the window's GL context is still there.
+        scene.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

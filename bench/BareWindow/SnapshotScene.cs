@@ -25,7 +25,7 @@ internal sealed class SnapshotScene : IDisposable
 
     public int Instances => batches.Sum(b => b.Matrices.Length);
 
-    public static SnapshotScene Load(string path)
+    public static SnapshotScene Load(string path, bool withoutGlass = false)
     {
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(path));
         JsonElement root = doc.RootElement;
@@ -52,6 +52,10 @@ internal sealed class SnapshotScene : IDisposable
             for (int i = 0; i < matrices.Length; i++)
             {
                 matrices[i] = System.Runtime.InteropServices.MemoryMarshal.Read<Matrix4x4>(System.Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<float>(m, i * 16, 16)));
+            }
+            if (withoutGlass && b.GetProperty("glass").GetBoolean())
+            {
+                continue;
             }
             scene.batches.Add(new Batch(scene.meshes[b.GetProperty("mesh").GetString()!], Colour(b.GetProperty("colour")),
                 b.GetProperty("gloss").GetSingle(), b.GetProperty("rim").GetSingle(), b.GetProperty("glass").GetBoolean(), matrices));
