@@ -33,7 +33,7 @@ public sealed class LevelCompleteHandler : Behaviour
     public void Open()
     {
         Log.Error("----- LevelCompleteHandler Open");
-        AudioClipManager.Instance?.Play(5);
+        AudioClipManager.Instance?.Play(SoundList.LevelCompleteSting);
         LCObj?.SetActive(true);
         int reward = LevelReward();
         CoinsTxt!.text = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -113,7 +113,7 @@ public sealed class LevelCompleteHandler : Behaviour
         AudioClipManager? sounds = AudioClipManager.Instance;
         if (sounds)
         {
-            sounds!.StartCoroutine(sounds.PlaywithDelay(9 + i, 0.4f));
+            sounds!.StartCoroutine(sounds.PlaywithDelay(SoundList.Praise(i), 0.4f));
         }
     }
 

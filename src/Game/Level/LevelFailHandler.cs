@@ -27,7 +27,7 @@ public sealed class LevelFailHandler : Behaviour
         Log.Error("----- LevelFailHandler Open");
         LFObj?.SetActive(true);
         FadeBackground(0, 0.01f);
-        AudioClipManager.Instance?.Play(6);
+        AudioClipManager.Instance?.Play(SoundList.LevelFailSting);
         StartCoroutine(Entrance());
         if (AdManager.instance)
         {

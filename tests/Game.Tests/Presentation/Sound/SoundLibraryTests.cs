@@ -45,7 +45,7 @@ public sealed class SoundLibraryTests
 
         Assert.Equal(length, sounds.Length);
         Assert.Null(sounds[3]);
-        Assert.All(sounds.Skip(SoundLibrary.FirstPraise), Assert.NotNull);
+        Assert.All(sounds.Skip(SoundList.FirstPraise), Assert.NotNull);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class SoundLibraryTests
     [Fact]
     public void Every_praise_voice_is_its_own_even_past_the_known_lines()
     {
-        AudioClip[] voices = [.. SoundLibrary.Build(PraiseLines + 2).Skip(SoundLibrary.FirstPraise).Select(c => c!)];
+        AudioClip[] voices = [.. SoundLibrary.Build(PraiseLines + 2).Skip(SoundList.FirstPraise).Select(c => c!)];
 
         for (int a = 0; a < voices.Length; a++)
         {
