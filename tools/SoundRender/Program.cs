@@ -1,32 +1,26 @@
-using System.CommandLine;
 using CandyHaul.Game;
 using CandyHaul.Platform;
 using CandyHaul.Tools.SoundRender;
 
 // Writes every clip the game synthesizes (the sound list and the music loop) as WAV files, so the sounds can be
 // heard and inspected on a machine without an audio device: `sox FILE -n stat`.
-var folder = new Argument<DirectoryInfo>("FOLDER") { Description = "where to write the WAV files (made if missing)" };
-var praiseLines = new Option<int>("--praise-lines")
+(RenderOptions? options, string? error) = RenderOptions.Parse(args);
+if (error != null)
 {
-    Description = "how many praise voices to render (the shipped game has 6)",
-    HelpName = "COUNT",
-    DefaultValueFactory = _ => 6,
-};
-praiseLines.Validators.Add(result =>
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine("Try --help.");
+    return 2;
+}
+if (options!.ShowHelp)
 {
-    int count = result.GetValueOrDefault<int>();
-    if (count is < 0 or > 100)
-    {
-        result.AddError($"--praise-lines must be between 0 and 100, not {count}.");
-    }
-});
+    Console.Write(RenderOptions.Usage);
+    return 0;
+}
 
-var command = new RootCommand("Renders the game's sounds to WAV files.") { folder, praiseLines };
-command.SetAction(parse =>
+try
 {
-    DirectoryInfo target = parse.GetValue(folder)!;
-    Directory.CreateDirectory(target.FullName);
-    AudioClip?[] sounds = SoundLibrary.Build(parse.GetValue(praiseLines));
+    Directory.CreateDirectory(options.Folder);
+    AudioClip?[] sounds = SoundLibrary.Build(options.PraiseLines);
     for (int index = 0; index < sounds.Length; index++)
     {
         if (sounds[index] is not AudioClip clip)
@@ -34,10 +28,14 @@ command.SetAction(parse =>
             Console.WriteLine($"{index,3}  (empty entry, nothing written)");
             continue;
         }
-        string file = Path.Combine(target.FullName, $"{index:D2}-{clip.name}.wav");
+        string file = Path.Combine(options.Folder, $"{index:D2}-{clip.name}.wav");
         WavFile.Write(file, clip);
         Console.WriteLine($"{index,3}  {Path.GetFileName(file),-28} {clip.length,6:0.000} s");
     }
     return 0;
-});
-return command.Parse(args).Invoke();
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"Cannot write the WAV files into '{options.Folder}': {e.Message}");
+    return 1;
+}
