@@ -21,7 +21,7 @@ public static class Program
         }
         if (options.ShowHelp)
         {
-            Console.Out.WriteLine(OptionsParser.Usage);
+            Console.Out.Write(OptionsParser.Usage);
             return ExitOk;
         }
         return Run(options);
