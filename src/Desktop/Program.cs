@@ -47,10 +47,10 @@ public static class Program
         {
             return ShowStoreError(window, e);
         }
-        return RunGame(window, options, store, contentRoot);
+        return RunGame(window, options, store, storePath, contentRoot);
     }
 
-    private static int RunGame(WindowSession window, DesktopOptions options, IKeyValueStore store, string contentRoot)
+    private static int RunGame(WindowSession window, DesktopOptions options, IKeyValueStore store, string storePath, string contentRoot)
     {
         try
         {
@@ -65,7 +65,9 @@ public static class Program
         var application = new DesktopApplication();
         using var audio = new RaylibAudioOutput();
         var clock = new SystemClock();
-        var services = new Services(store, new ConsoleLogSink(), clock, application, audio);
+        var log = new ConsoleLogSink();
+        using var reminders = new DesktopReminders(storePath, options.NotificationData, log, clock);
+        var services = new Services(store, log, clock, application, audio) { Notifications = reminders.Service };
         if (options.Offline)
         {
             services = services with { Network = new FixedNetworkStatus(NetworkReachability.NotReachable) };

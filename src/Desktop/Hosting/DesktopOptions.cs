@@ -23,4 +23,10 @@ public sealed record DesktopOptions
 
     /// <summary>Play as if no network were there: nothing is downloaded and no ad loads.</summary>
     public bool Offline { get; init; }
+
+    /// <summary>The data of the notification the game was started from (a launcher entry passes it); null for none.</summary>
+    public string? NotificationData { get; init; }
+
+    /// <summary>The notification data the game knows.</summary>
+    public static readonly string[] NotificationDataValues = ["General", "Reward"];
 }

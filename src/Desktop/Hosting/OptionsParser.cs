@@ -19,6 +19,7 @@ public static class OptionsParser
     private static readonly Option<double?> QuitAfter = Seconds("--quit-after", "close cleanly this many seconds after the first frame");
     private static readonly Option<bool> Offline = Flag("--offline", "play without the network: no ads, no downloaded configuration");
     private static readonly Option<bool> Benchmark = Flag("--benchmark", "print start-up and frame-time figures as one line when closing");
+    private static readonly Option<string?> NotificationData = Text("--notification-data", "General|Reward", "start as if from a notification carrying this data");
 
     private static readonly Command Line = BuildCommand();
 
@@ -45,6 +46,7 @@ public static class OptionsParser
             QuitAfter = result.GetValue(QuitAfter),
             Offline = result.GetValue(Offline),
             Benchmark = result.GetValue(Benchmark),
+            NotificationData = result.GetValue(NotificationData),
         };
         return (options, null);
     }
@@ -62,6 +64,10 @@ public static class OptionsParser
         if (result.GetValue(Windowed) && result.GetValue(FullScreen))
         {
             return "--windowed and --fullscreen cannot be used together.";
+        }
+        if (result.GetValue(NotificationData) is string data && !DesktopOptions.NotificationDataValues.Contains(data))
+        {
+            return $"--notification-data is General or Reward, not '{data}'.";
         }
         if (result.GetResult(After) != null && result.GetResult(ScreenshotFile) == null)
         {
@@ -81,7 +87,7 @@ public static class OptionsParser
     }
 
     private static IEnumerable<Option> AllOptions() =>
-        [Help, DataDir, Windowed, FullScreen, ScreenshotFile, After, QuitAfter, Offline, Benchmark];
+        [Help, DataDir, Windowed, FullScreen, ScreenshotFile, After, QuitAfter, Offline, Benchmark, NotificationData];
 
     private static string BuildUsage()
     {

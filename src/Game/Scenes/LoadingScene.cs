@@ -29,6 +29,20 @@ public static class LoadingScene
         hub.ParticlesCamera = HiddenCamera("ParticlesCamera", hubObject.transform);
         hub.Upgrades_N_Camera = HiddenCamera("Upgrades_N_Camera", hubObject.transform);
         BuildToast(hubObject.transform);
+        BuildReminders(settings.Notifications);
+    }
+
+    /// <summary>
+    /// The reminder scheduler, kept for the run so a "Reward" launch can still open its page once the main scene
+    /// is up. Its texts are set before it wakes, as it acts when created.
+    /// </summary>
+    private static void BuildReminders(NotificationSettings settings)
+    {
+        var go = new GameObject("NotificationHandler");
+        go.SetActive(false);
+        go.AddComponent<DontDestroyOnLoad>();
+        go.AddComponent<NotificationHandler>().Allnotificaiontexts = [.. settings.Reminders];
+        go.SetActive(true);
     }
 
     /// <summary>

@@ -15,6 +15,8 @@ public class OptionsParserTests
         { "--quit-after 0", new DesktopOptions { QuitAfter = 0 } },
         { "--benchmark --quit-after 10", new DesktopOptions { Benchmark = true, QuitAfter = 10 } },
         { "--offline --windowed", new DesktopOptions { Offline = true, FullScreen = false } },
+        { "--notification-data Reward", new DesktopOptions { NotificationData = "Reward" } },
+        { "--notification-data General --offline", new DesktopOptions { NotificationData = "General", Offline = true } },
     };
 
     [Theory]
@@ -40,6 +42,8 @@ public class OptionsParserTests
     [InlineData("--windowed --fullscreen", "cannot be used together")]
     [InlineData("--offline stray", "Unknown option 'stray'")]
     [InlineData("@options.rsp", "Unknown option '@options.rsp'")]
+    [InlineData("--notification-data", "--notification-data needs a value")]
+    [InlineData("--notification-data reward", "--notification-data is General or Reward, not 'reward'")]
     public void Refuses_bad_lines_with_a_message(string line, string message)
     {
         (DesktopOptions? options, string? error) = OptionsParser.Parse(Split(line));
@@ -60,7 +64,7 @@ public class OptionsParserTests
         string[] lines = OptionsParser.Usage.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
         Assert.StartsWith("Usage: CandyHaul [options]", lines[0]);
-        Assert.Equal(["--help", "--data-dir DIR", "--windowed", "--fullscreen", "--screenshot FILE", "--after SECONDS", "--quit-after SECONDS", "--offline", "--benchmark"],
+        Assert.Equal(["--help", "--data-dir DIR", "--windowed", "--fullscreen", "--screenshot FILE", "--after SECONDS", "--quit-after SECONDS", "--offline", "--benchmark", "--notification-data General|Reward"],
             lines.Skip(1).Select(line => line.Split("  ")[0]));
         Assert.Equal(Program.ExitOk, Program.Main(["--help"]));
     }

@@ -64,6 +64,18 @@ public static class GameSettingsLoader
         CheckColours(file, "$.look.particleColours", s.Look.ParticleColours);
         CheckColours(file, "$.look.truckColours", s.Look.TruckColours);
         CheckColours(file, "$.look.dummyColour", [s.Look.DummyColour]);
+        CheckReminders(file, s.Notifications.Reminders);
+    }
+
+    /// <summary>No more texts than reminder delays (a longer list would stall the reminders for good), each a short plain line.</summary>
+    private static void CheckReminders(string file, string[] reminders)
+    {
+        Require(file, "$.notifications.reminders", reminders.Length <= NotificationHandler.ReminderDelays, $"holds at most {NotificationHandler.ReminderDelays} lines");
+        for (int i = 0; i < reminders.Length; i++)
+        {
+            Require(file, $"$.notifications.reminders[{i}]", reminders[i].Length is > 0 and <= NotificationHandler.LongestReminder && !reminders[i].Any(char.IsControl),
+                $"must be 1 to {NotificationHandler.LongestReminder} characters on one line");
+        }
     }
 
     private static bool IsAppKey(string key) => key.Length is > 0 and <= 64 && key.All(char.IsAsciiLetterOrDigit);
