@@ -65,7 +65,7 @@ public static class Program
         var application = new DesktopApplication();
         using var audio = new RaylibAudioOutput();
         var clock = new SystemClock();
-        var services = new Services(store, new ConsoleLogSink(), clock, application, audio);
+        var services = new Services(store, new ConsoleLogSink(), clock, application, audio) { Clipboard = new RaylibClipboard() };
         if (options.Offline)
         {
             services = services with { Network = new FixedNetworkStatus(NetworkReachability.NotReachable) };

@@ -33,6 +33,8 @@ public static class MainScene
         PageBuilder.LevelComplete(content.Settings.Level.PraiseLines);
         PageBuilder.LevelFail();
         PromotionPagesBuilder.Build();
+        RewardPagesBuilder.Build(content.Settings);
+        PromptPagesBuilder.Build();
 
         manager.Canvas_UI = hudCanvas;
         manager.PlayAreaCamera = camera;

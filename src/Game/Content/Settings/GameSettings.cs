@@ -8,6 +8,10 @@ public sealed class GameSettings
     public required LevelSettings Level { get; init; }
 
     public required LookSettings Look { get; init; }
+
+    public required RewardSettings Rewards { get; init; }
+
+    public required SocialSettings Social { get; init; }
 }
 
 public sealed class HubSettings
