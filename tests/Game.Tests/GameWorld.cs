@@ -11,12 +11,14 @@ internal sealed class GameWorld : IDisposable
 {
     /// <summary>
     /// <paramref name="contentRoot"/> replaces the repository's content folder (a copy with other settings);
-    /// <paramref name="web"/> replaces the test web, which answers every request with a 404.
+    /// <paramref name="web"/> replaces the test web, which answers every request with a 404; pass a
+    /// <paramref name="clock"/> to carry the wall clock from one run to the next.
     /// </summary>
     public GameWorld(IKeyValueStore? store = null, Action<IKeyValueStore>? before = null, Func<IAdMediationService>? ads = null,
-        string? contentRoot = null, IWebClient? web = null)
+        string? contentRoot = null, IWebClient? web = null, IClock? clock = null)
     {
         Services defaults = Services.InMemory();
+        defaults = defaults with { Clock = clock ?? defaults.Clock };
         Store = store ?? defaults.Store;
         before?.Invoke(Store);
         Services = defaults with { Store = new KeepOpenStore(Store), Web = web ?? defaults.Web };
