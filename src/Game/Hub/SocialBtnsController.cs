@@ -50,9 +50,7 @@ public sealed class SocialBtnsController : Behaviour
     /// <summary>Shows the next network not yet used, counting on from the stored position (wrapping after the fourth).</summary>
     public void GetBtnDisplay()
     {
-        // Four networks: a pass that finds nothing moves one step, so a stored position far below 0 climbs in
-        // steps until it reaches the rotation; the bound only keeps a hostile stored value from looping for ages.
-        for (int pass = 0; pass < 64; pass++)
+        while (true)
         {
             HideButtons();
             IsFoundPossibility = false;
@@ -61,6 +59,11 @@ public sealed class SocialBtnsController : Behaviour
                 return;
             }
             BtnType = PlayerPrefs.GetInt(BtnTypeKey, 0);
+            if (BtnType < -UsedKeys.Length)
+            {
+                // A position far below the rotation would take that many passes to climb back; start it over.
+                BtnType = 0;
+            }
             if (BtnType is >= 0 and <= 3 && PlayerPrefs.GetString(UsedKeys[BtnType], "false") == "false")
             {
                 Button(BtnType)?.SetActive(true);
@@ -71,10 +74,6 @@ public sealed class SocialBtnsController : Behaviour
             }
             BtnType = BtnType + 1 > 3 ? 0 : BtnType + 1;
             PlayerPrefs.SetInt(BtnTypeKey, BtnType);
-        }
-        if (!IsFoundPossibility)
-        {
-            PlayerPrefs.SetInt(BtnTypeKey, 0);
         }
     }
 

@@ -66,6 +66,8 @@ internal static class PromptPagesBuilder
     public static SocialBtnsController SocialPanel(Transform parent, Vector2 position, SocialSettings social)
     {
         GameObject node = UiBuilder.Node("SocialBtns", parent, position, new Vector2(600, 140));
+        // Shown only once its buttons are in place: showing the panel is what picks the button.
+        node.SetActive(false);
         SocialBtnsController panel = node.AddComponent<SocialBtnsController>();
         panel.FBRewardCoins = social.FacebookRewardCoins;
         panel.YoutubeRewardCoins = social.YoutubeRewardCoins;
@@ -75,6 +77,7 @@ internal static class PromptPagesBuilder
         (panel.YoutubeBtn, panel.YoutubeCoinsTxt) = FollowButton(node.transform, "YoutubeBtn", "SUBSCRIBE", Color.FromHex("#E52D27"), panel.YoutubeBtnClick);
         (panel.TwitterBtn, panel.TwitterCoinsTxt) = FollowButton(node.transform, "TwitterBtn", "FOLLOW US", Color.FromHex("#1DA1F2"), panel.TwitterBtnClick);
         (panel.InstagramBtn, panel.InstagramCoinsTxt) = FollowButton(node.transform, "InstagramBtn", "FOLLOW US", Color.FromHex("#C13584"), panel.InstagramBtnClick);
+        node.SetActive(true);
         return panel;
     }
 
