@@ -17,6 +17,10 @@ public sealed class TimedRewardPages : Behaviour
 
     protected override void Awake() => instance = this;
 
+    protected override void OnEnable() => MenuPageHandler.MenuOpened += OnMenuOpened;
+
+    protected override void OnDisable() => MenuPageHandler.MenuOpened -= OnMenuOpened;
+
     protected override void OnDestroy()
     {
         if (instance == this)

@@ -16,11 +16,28 @@ internal static class PromptPagesBuilder
     /// <summary>Where the stars sit on the rating panel, in reference pixels from the panel's centre.</summary>
     public static Vector2 StarPosition(int index) => new(-320 + 160 * index, 40);
 
-    public static void Build()
+    /// <summary>The two prompts, and the rate button and follow panel in the settings page's spare row.</summary>
+    public static void Build(SocialSettings social, GameObject? settingsRow)
     {
         Rate();
         Share();
+        if (settingsRow)
+        {
+            SettingsRow(settingsRow!.transform, social);
+        }
     }
+
+    /// <summary>The rate button on the left of the row, the follow panel on the right.</summary>
+    public static void SettingsRow(Transform row, SocialSettings social)
+    {
+        GameObject rate = UiBuilder.Button("RateBtn", row, RateButtonPosition, new Vector2(250, 140), UiBuilder.Gold, null, "RATE", () => { });
+        rate.AddComponent<RateBtnHandler>();
+        SocialPanel(row, SocialPanelPosition, new Vector2(480, 140), social);
+    }
+
+    /// <summary>Where the settings row's rate button and follow panel sit, from the row's centre.</summary>
+    public static readonly Vector2 RateButtonPosition = new(-255, 0);
+    public static readonly Vector2 SocialPanelPosition = new(125, 0);
 
     public static RatePage Rate()
     {
@@ -59,13 +76,10 @@ internal static class PromptPagesBuilder
         return page;
     }
 
-    /// <summary>
-    /// The follow panel: one network's button at a time, with the coins it pays. Built under
-    /// <paramref name="parent"/> at <paramref name="position"/>, a row 600 wide and 140 high.
-    /// </summary>
-    public static SocialBtnsController SocialPanel(Transform parent, Vector2 position, SocialSettings social)
+    /// <summary>The follow panel: one network's button at a time, with the coins it pays, filling <paramref name="size"/>.</summary>
+    public static SocialBtnsController SocialPanel(Transform parent, Vector2 position, Vector2 size, SocialSettings social)
     {
-        GameObject node = UiBuilder.Node("SocialBtns", parent, position, new Vector2(600, 140));
+        GameObject node = UiBuilder.Node("SocialBtns", parent, position, size);
         // Shown only once its buttons are in place: showing the panel is what picks the button.
         node.SetActive(false);
         SocialBtnsController panel = node.AddComponent<SocialBtnsController>();
@@ -73,20 +87,22 @@ internal static class PromptPagesBuilder
         panel.YoutubeRewardCoins = social.YoutubeRewardCoins;
         panel.TwitterRewardCoins = social.TwitterRewardCoins;
         panel.InstagramRewardCoins = social.InstagramRewardCoins;
-        (panel.FacebookBtn, panel.FBCoinsTxt) = FollowButton(node.transform, "FacebookBtn", "LIKE US", Color.FromHex("#3B5998"), panel.FacebookBtnClick);
-        (panel.YoutubeBtn, panel.YoutubeCoinsTxt) = FollowButton(node.transform, "YoutubeBtn", "SUBSCRIBE", Color.FromHex("#E52D27"), panel.YoutubeBtnClick);
-        (panel.TwitterBtn, panel.TwitterCoinsTxt) = FollowButton(node.transform, "TwitterBtn", "FOLLOW US", Color.FromHex("#1DA1F2"), panel.TwitterBtnClick);
-        (panel.InstagramBtn, panel.InstagramCoinsTxt) = FollowButton(node.transform, "InstagramBtn", "FOLLOW US", Color.FromHex("#C13584"), panel.InstagramBtnClick);
+        (panel.FacebookBtn, panel.FBCoinsTxt) = FollowButton(node.transform, size, "FacebookBtn", "LIKE US", Color.FromHex("#3B5998"), panel.FacebookBtnClick);
+        (panel.YoutubeBtn, panel.YoutubeCoinsTxt) = FollowButton(node.transform, size, "YoutubeBtn", "SUBSCRIBE", Color.FromHex("#E52D27"), panel.YoutubeBtnClick);
+        (panel.TwitterBtn, panel.TwitterCoinsTxt) = FollowButton(node.transform, size, "TwitterBtn", "FOLLOW US", Color.FromHex("#1DA1F2"), panel.TwitterBtnClick);
+        (panel.InstagramBtn, panel.InstagramCoinsTxt) = FollowButton(node.transform, size, "InstagramBtn", "FOLLOW US", Color.FromHex("#C13584"), panel.InstagramBtnClick);
         node.SetActive(true);
         return panel;
     }
 
-    private static (GameObject Button, Text Coins) FollowButton(Transform parent, string name, string label, Color face, Action onClick)
+    /// <summary>A network's button: its call on the left, a coin and the reward on the right.</summary>
+    private static (GameObject Button, Text Coins) FollowButton(Transform parent, Vector2 size, string name, string label, Color face, Action onClick)
     {
-        GameObject button = UiBuilder.Button(name, parent, Vector2.Zero, new Vector2(600, 140), face, null, null, onClick);
-        UiBuilder.Text(name + "Label", button.transform, new Vector2(-90, 0), new Vector2(400, 120), label, 56, Color.white).outline = UiBuilder.Ink.WithAlpha(0.6f);
-        UiBuilder.Image("Coin", button.transform, new Vector2(160, 0), new Vector2(70, 70), UiBuilder.Gold, Sprite.NamedIcon("coin")).raycastTarget = false;
-        Text coins = UiBuilder.Text("Coins", button.transform, new Vector2(240, 0), new Vector2(120, 100), "", 50, Color.white);
+        float half = size.X / 2;
+        GameObject button = UiBuilder.Button(name, parent, Vector2.Zero, size, face, null, null, onClick);
+        UiBuilder.Text(name + "Label", button.transform, new Vector2(-half + 160, 0), new Vector2(300, size.Y - 20), label, 46, Color.white).outline = UiBuilder.Ink.WithAlpha(0.6f);
+        UiBuilder.Image("Coin", button.transform, new Vector2(half - 150, 0), new Vector2(64, 64), UiBuilder.Gold, Sprite.NamedIcon("coin")).raycastTarget = false;
+        Text coins = UiBuilder.Text("Coins", button.transform, new Vector2(half - 65, 0), new Vector2(110, size.Y - 40), "", 46, Color.white);
         button.SetActive(false);
         return (button, coins);
     }

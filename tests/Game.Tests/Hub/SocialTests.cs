@@ -21,7 +21,7 @@ public sealed class SocialTests
     private static SocialBtnsController Panel(GameWorld world)
     {
         GameObject canvas = UiBuilder.Canvas("SocialTest", sortingOrder: 150);
-        return PromptPagesBuilder.SocialPanel(canvas.transform, new Vector2(0, 300), GameContent.LoadSettings(GameWorld.ContentRoot).Social);
+        return PromptPagesBuilder.SocialPanel(canvas.transform, new Vector2(0, 300), new Vector2(600, 140), GameContent.LoadSettings(GameWorld.ContentRoot).Social);
     }
 
     private static GameObject? ShownButton(SocialBtnsController panel) =>

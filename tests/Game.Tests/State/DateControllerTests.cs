@@ -24,7 +24,7 @@ public sealed class DateControllerTests
         Assert.StartsWith("-", daily);
         Assert.Equal(Start.Ticks, TimeStamp.Decode(long.Parse(daily), TimeZoneInfo.Utc).Ticks);
 
-        clock.Advance(TimeSpan.FromHours(5));
+        clock.Advance(TimeSpan.FromMinutes(30));
         using var second = new GameWorld(store, clock: clock);
         Log.Enabled = true;
         second.RunToLevel();
