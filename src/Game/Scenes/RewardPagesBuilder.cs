@@ -36,10 +36,10 @@ internal static class RewardPagesBuilder
         page.PageObj = root;
         page.PopUp = panel;
         Title(panel, "WELCOME!", 330);
-        CoinPile(panel.transform, new Vector2(0, 90));
-        page.Desc = UiBuilder.Text("Desc", panel.transform, new Vector2(0, -130), new Vector2(760, 150), "A gift to start your first haul!", 54, UiBuilder.Ink);
+        CoinPile(panel.transform, new Vector2(0, 130));
+        page.Desc = UiBuilder.Text("Desc", panel.transform, new Vector2(0, -150), new Vector2(760, 150), "A gift to start your first haul!", 54, UiBuilder.Ink);
         page.ClaimBtn = UiBuilder.Button("ClaimBtn", panel.transform, new Vector2(0, -330), new Vector2(520, 160), Green, null, "CLAIM", page.claimBtnClick).GetComponent<Button>();
-        page.CoinsTxt = Amount(panel.transform, new Vector2(0, -20), "");
+        page.CoinsTxt = Amount(panel.transform, new Vector2(0, -30), "");
         return page;
     }
 
