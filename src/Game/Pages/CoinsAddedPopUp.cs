@@ -86,7 +86,11 @@ public sealed class CoinsAddedPopUp : Behaviour
         });
     }
 
-    public void Close() => PageObj?.SetActive(false);
+    public void Close()
+    {
+        PageObj?.SetActive(false);
+        BackToMenu.IfMenuOpen();
+    }
 
     /// <summary>Credits the coins once per opening, and the toast names exactly what was credited.</summary>
     private bool Pay(int coins)

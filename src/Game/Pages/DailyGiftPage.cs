@@ -26,6 +26,7 @@ public sealed class DailyGiftPage : Behaviour
     {
         Instance = this;
         PageObj?.SetActive(false);
+        BackToMenu.IfMenuOpen();
     }
 
     public void Open()

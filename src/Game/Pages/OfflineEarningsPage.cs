@@ -28,6 +28,7 @@ public sealed class OfflineEarningsPage : Behaviour
     {
         Instance = this;
         PageObj?.SetActive(false);
+        BackToMenu.IfMenuOpen();
     }
 
     public void Open(double Hours)

@@ -51,6 +51,7 @@ public sealed class WelcomeGiftPage : Behaviour
     public void Close()
     {
         PageObj?.SetActive(false);
+        BackToMenu.IfMenuOpen();
         if (AdManager.instance)
         {
             AdManager.instance.LoadFirstScene();

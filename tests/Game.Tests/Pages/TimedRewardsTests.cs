@@ -51,6 +51,7 @@ public sealed class TimedRewardsTests
             first.Tap(WelcomeGiftPage.instance.ClaimBtn!.gameObject);
             Assert.Equal(first.Hub.WelcomeGiftReward, StaticVariables.StoreCoins);
             Assert.True(MenuPageHandler._Instance.IsOpen);
+            Assert.Equal(first.Hub.WelcomeGiftReward.ToString(), MenuPageHandler._Instance.CoinsTxt!.text);
 
             first.TapStart();
             PausePageHandler._Instance.Open();
