@@ -67,7 +67,7 @@ public static class Program
         var clock = new SystemClock();
         var log = new ConsoleLogSink();
         using var reminders = new DesktopReminders(storePath, options.NotificationData, log, clock);
-        var services = new Services(store, log, clock, application, audio) { Notifications = reminders.Service };
+        var services = new Services(store, log, clock, application, audio) { Notifications = reminders.Service, Clipboard = new RaylibClipboard() };
         if (options.Offline)
         {
             services = services with { Network = new FixedNetworkStatus(NetworkReachability.NotReachable) };

@@ -108,10 +108,10 @@ public sealed class NotificationHandler : Behaviour
     private IEnumerator<Wait> OpenDailyGiftOnceThere()
     {
         float giveUpAt = Time.unscaledTime + RewardPageWaitSeconds;
-        while (!DailyGiftLaunch.CanOpen() && Time.unscaledTime < giveUpAt)
+        while (TimedRewardPages.instance == null && Time.unscaledTime < giveUpAt)
         {
             yield return Wait.NextFrame;
         }
-        DailyGiftLaunch.OpenIfDue();
+        TimedRewardPages.instance?.OpenDailyGiftIfDue();
     }
 }

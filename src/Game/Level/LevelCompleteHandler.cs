@@ -40,6 +40,7 @@ public sealed class LevelCompleteHandler : Behaviour
         StaticVariables.StoreCoins += reward;
         FadeBackground(0, 0.1f);
         StartCoroutine(Entrance());
+        OpenMoreGames();
         if (AdManager.instance)
         {
             AdManager.instance.RunActions(AdManager.Actiontype.Lvl_Win, StaticVariables._iSelectedLevel, 0);
@@ -75,6 +76,23 @@ public sealed class LevelCompleteHandler : Behaviour
                 StaticVariables.StoreCoins += LevelReward();
             }
         });
+    }
+
+    /// <summary>The promoted games' tiles, below the buttons, once every tile's picture has arrived.</summary>
+    private static void OpenMoreGames()
+    {
+        LCMoreGames tiles = LCMoreGames.instance;
+        if (!tiles || !AdManager.instance)
+        {
+            return;
+        }
+        List<Sprite?> pictures = AdManager.instance.MgImgList;
+        if (pictures.Count == 0 || pictures.Any(p => p == null))
+        {
+            return;
+        }
+        tiles.CreateMGList(pictures.Count);
+        tiles.Open();
     }
 
     private static int LevelReward() => GameManager._Instance.LvlRewards[StaticVariables._iSelectedLevel - 1];

@@ -56,7 +56,8 @@ public sealed class LevelFailHandler : Behaviour
         yield return Wait.Seconds(0.3f);
         if (AdManager.instance)
         {
-            AdManager.instance.RunActions(AdManager.PageType.LFPage, 1, 0);
+            // The level played, so the configuration's list of fail levels can offer its popup on the right one.
+            AdManager.instance.RunActions(AdManager.PageType.LFPage, StaticVariables._iSelectedLevel, 0);
         }
     }
 

@@ -39,6 +39,41 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_fresh_save_greets_the_player_with_the_welcome_gift_over_the_menu()
+    {
+        string dir = Directory.CreateTempSubdirectory("candyhaul-welcome-").FullName;
+        try
+        {
+            string shot = Path.Combine(dir, "shot.png");
+            (int exitCode, string log) = RunProgram(["--offline", "--data-dir", dir, "--screenshot", shot, "--after", "5", "--quit-after", "6"], TimeSpan.FromSeconds(90));
+
+            Assert.True(exitCode == 0, $"The program exited with {exitCode}:\n{log}");
+            ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+            // The welcome panel is cream across the middle of the window, and its claim button is green
+            // 330 reference pixels below the centre.
+            float scale = Height / 1920f;
+            Assert.True(Near(Pixel(image, Width / 2 - 150, Height / 2 + (int)(250 * scale)), (0xFF, 0xF6, 0xE8)), "No welcome panel in the middle of the window.");
+            Assert.True(Near(Pixel(image, Width / 2 - 100, Height / 2 + (int)(330 * scale)), (0x43, 0xC2, 0x67)), "No claim button on the welcome panel.");
+            // The menu lies under it: its blue settings button shows, dimmed, below the panel's bottom edge.
+            (int r, int g, int b) settings = Pixel(image, Width / 2 - (int)(190 * scale), Height / 2 + (int)(540 * scale));
+            Assert.True(settings.b > settings.r + 30, "The menu's settings button is not under the welcome gift.");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
+    {
+        int p = (y * image.Width + x) * 3;
+        return (image.Data[p], image.Data[p + 1], image.Data[p + 2]);
+    }
+
+    private static bool Near((int R, int G, int B) a, (int R, int G, int B) b) =>
+        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) < 40;
+
+    [Fact]
     public void An_unusable_save_file_is_reported_in_the_console_and_the_window_and_left_untouched()
     {
         string dir = Directory.CreateTempSubdirectory("candyhaul-badsave-").FullName;

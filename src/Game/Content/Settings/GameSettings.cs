@@ -10,6 +10,10 @@ public sealed class GameSettings
     public required LookSettings Look { get; init; }
 
     public required NotificationSettings Notifications { get; init; }
+
+    public required RewardSettings Rewards { get; init; }
+
+    public required SocialSettings Social { get; init; }
 }
 
 public sealed class HubSettings
