@@ -21,8 +21,8 @@ public sealed partial class SystemdUserTimers(IProcessRunner runner, string appN
     private string? notifySend;
 
     /// <summary>
-    /// True where the user session has a service manager this game can reach and a way to post notifications;
-    /// asked once, the first time it matters.
+    /// True where the user session has a service manager this game can reach and a way to post notifications
+    /// (never on a desktop without systemd); asked once, the first time it matters.
     /// </summary>
     public bool IsAvailable => available ??= Probe();
 
@@ -79,10 +79,6 @@ public sealed partial class SystemdUserTimers(IProcessRunner runner, string appN
 
     private bool Probe()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return false;
-        }
         systemdRun = runner.Find("systemd-run");
         systemctl = runner.Find("systemctl");
         notifySend = runner.Find("notify-send");
