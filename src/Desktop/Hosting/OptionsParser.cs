@@ -93,10 +93,11 @@ public static class OptionsParser
     {
         var text = new StringBuilder();
         text.Append("Usage: ").Append(ProgramName).AppendLine(" [options]").AppendLine();
+        string Name(Option option) => option.HelpName == null ? option.Name : $"{option.Name} {option.HelpName}";
+        int column = AllOptions().Max(o => Name(o).Length) + 2;
         foreach (Option option in AllOptions())
         {
-            string name = option.HelpName == null ? option.Name : $"{option.Name} {option.HelpName}";
-            text.Append("  ").Append(name.PadRight(24)).AppendLine(option.Description);
+            text.Append("  ").Append(Name(option).PadRight(column)).AppendLine(option.Description);
         }
         return text.ToString();
     }
