@@ -24,6 +24,9 @@ public sealed record DesktopOptions
     /// <summary>Play as if no network were there: nothing is downloaded and no ad loads.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Start in the services hub's demonstration scenes rather than the game.</summary>
+    public bool Demo { get; init; }
+
     /// <summary>The data of the notification the game was started from (a launcher entry passes it); null for none.</summary>
     public string? NotificationData { get; init; }
 

@@ -19,6 +19,7 @@ public static class OptionsParser
     private static readonly Option<double?> QuitAfter = Seconds("--quit-after", "close cleanly this many seconds after the first frame");
     private static readonly Option<bool> Offline = Flag("--offline", "play without the network: no ads, no downloaded configuration");
     private static readonly Option<bool> Benchmark = Flag("--benchmark", "print start-up and frame-time figures as one line when closing");
+    private static readonly Option<bool> Demo = Flag("--demo", "open the services hub's demonstration pages instead of the game");
     private static readonly Option<string?> NotificationData = Text("--notification-data", "General|Reward", "start as if from a notification carrying this data");
 
     private static readonly Command Line = BuildCommand();
@@ -46,6 +47,7 @@ public static class OptionsParser
             QuitAfter = result.GetValue(QuitAfter),
             Offline = result.GetValue(Offline),
             Benchmark = result.GetValue(Benchmark),
+            Demo = result.GetValue(Demo),
             NotificationData = result.GetValue(NotificationData),
         };
         return (options, null);
@@ -87,7 +89,7 @@ public static class OptionsParser
     }
 
     private static IEnumerable<Option> AllOptions() =>
-        [Help, DataDir, Windowed, FullScreen, ScreenshotFile, After, QuitAfter, Offline, Benchmark, NotificationData];
+        [Help, DataDir, Windowed, FullScreen, ScreenshotFile, After, QuitAfter, Offline, Benchmark, Demo, NotificationData];
 
     private static string BuildUsage()
     {

@@ -15,6 +15,7 @@ public class OptionsParserTests
         { "--quit-after 0", new DesktopOptions { QuitAfter = 0 } },
         { "--benchmark --quit-after 10", new DesktopOptions { Benchmark = true, QuitAfter = 10 } },
         { "--offline --windowed", new DesktopOptions { Offline = true, FullScreen = false } },
+        { "--demo", new DesktopOptions { Demo = true } },
         { "--notification-data Reward", new DesktopOptions { NotificationData = "Reward" } },
         { "--notification-data General --offline", new DesktopOptions { NotificationData = "General", Offline = true } },
     };
@@ -64,7 +65,7 @@ public class OptionsParserTests
         string[] lines = OptionsParser.Usage.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
         Assert.StartsWith("Usage: CandyHaul [options]", lines[0]);
-        Assert.Equal(["--help", "--data-dir DIR", "--windowed", "--fullscreen", "--screenshot FILE", "--after SECONDS", "--quit-after SECONDS", "--offline", "--benchmark", "--notification-data General|Reward"],
+        Assert.Equal(["--help", "--data-dir DIR", "--windowed", "--fullscreen", "--screenshot FILE", "--after SECONDS", "--quit-after SECONDS", "--offline", "--benchmark", "--demo", "--notification-data General|Reward"],
             lines.Skip(1).Select(line => line.Split("  ")[0]));
         Assert.Equal(Program.ExitOk, Program.Main(["--help"]));
     }
