@@ -217,6 +217,40 @@ public class WindowTests
         }
     }
 
+    [Fact]
+    public void Each_start_without_a_scheduler_cancels_the_last_reminders_and_records_fourteen_a_day_apart()
+    {
+        string dir = Directory.CreateTempSubdirectory("candyhaul-reminders-").FullName;
+        try
+        {
+            var starts = new List<IReadOnlyList<PendingNotification>>();
+            for (int start = 0; start < 2; start++)
+            {
+                DateTime before = DateTime.UtcNow;
+                (int exitCode, string log) = RunProgram(["--offline", "--data-dir", dir, "--quit-after", "1"], TimeSpan.FromSeconds(90));
+
+                Assert.True(exitCode == 0, $"The program exited with {exitCode}:\n{log}");
+                Assert.Contains($"cancelled {(start == 0 ? 0 : 14)} pending reminder(s)", log);
+                Assert.Equal(14, log.Split('\n').Count(line => line.Contains("recorded only")));
+                using (var records = new SqliteNotificationRecords(Path.Combine(dir, DataDirectory.StoreFileName)))
+                {
+                    IReadOnlyList<PendingNotification> pending = records.All();
+                    Assert.Equal(14, pending.Count);
+                    Assert.InRange(pending[0].DueUtc, before.AddHours(24), DateTime.UtcNow.AddHours(24));
+                    Assert.All(pending.Skip(1).Zip(pending), p => Assert.InRange(p.First.DueUtc - p.Second.DueUtc, TimeSpan.FromHours(24), TimeSpan.FromHours(24.01)));
+                    Assert.All(pending, p => Assert.Null(p.TimerUnit));
+                    starts.Add(pending);
+                }
+                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            }
+            Assert.True(starts[1][0].DueUtc > starts[0][0].DueUtc, "The second start did not record its reminders afresh.");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>The built program and its content in a folder of its own, so a test may damage the copy's content.</summary>
