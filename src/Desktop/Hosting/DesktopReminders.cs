@@ -29,6 +29,7 @@ public sealed class DesktopReminders : IDisposable
             records = new MemoryNotificationRecords();
         }
         var timers = new SystemdUserTimers(new SystemProcessRunner(), GameSetup.ProductName);
+        timers.BeginProbe();
         Service = new DesktopNotificationService(records, timers, log, clock, launchData, work);
     }
 

@@ -15,6 +15,10 @@ public sealed partial class SystemdUserTimers(IProcessRunner runner, string appN
     // An inexact reminder may arrive this much late, so the service manager can batch wake-ups.
     private const string InexactAccuracy = "15min";
 
+    // A session whose bus hangs must not hold up the first frame: past this the scheduler counts as absent.
+    private static readonly TimeSpan ProbeLimit = TimeSpan.FromSeconds(2);
+
+    private Task<bool>? probe;
     private bool? available;
     private string? systemdRun;
     private string? systemctl;
@@ -22,9 +26,12 @@ public sealed partial class SystemdUserTimers(IProcessRunner runner, string appN
 
     /// <summary>
     /// True where the user session has a service manager this game can reach and a way to post notifications
-    /// (never on a desktop without systemd); asked once, the first time it matters.
+    /// (never on a desktop without systemd); asked once, in the background from <see cref="BeginProbe"/> on.
     /// </summary>
-    public bool IsAvailable => available ??= Probe();
+    public bool IsAvailable => available ??= Answer();
+
+    /// <summary>Starts asking the session, so the answer is usually there by the time the first reminder is sent.</summary>
+    public void BeginProbe() => probe ??= Task.Run(Probe);
 
     /// <summary>The unit of a reminder: the prefix, the request's number and its due moment, so two never share a name.</summary>
     public static string UnitName(int identifier, DateTime dueUtc) =>
@@ -75,6 +82,12 @@ public sealed partial class SystemdUserTimers(IProcessRunner runner, string appN
             return new ProcessResult(-1, "no user service manager in this session");
         }
         return runner.Run(systemctl!, ["--user", "--quiet", "stop", unit + ".timer"]);
+    }
+
+    private bool Answer()
+    {
+        BeginProbe();
+        return probe!.Wait(ProbeLimit) && probe.Result;
     }
 
     private bool Probe()
