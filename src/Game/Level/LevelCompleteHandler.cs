@@ -42,7 +42,7 @@ public sealed class LevelCompleteHandler : Behaviour
         StartCoroutine(Entrance());
         if (AdManager.instance)
         {
-            AdManager.instance.RunActions(AdManager.Actiontype.Lvl_Win, StaticVariables._iSelectedLevel, 0);
+            AdManager.instance.RunActions(AdManager.Actiontype.Lvl_Win, PlayedLevel, 0);
         }
     }
 
@@ -77,7 +77,9 @@ public sealed class LevelCompleteHandler : Behaviour
         });
     }
 
-    private static int LevelReward() => GameManager._Instance.LvlRewards[StaticVariables._iSelectedLevel - 1];
+    private static int PlayedLevel => GameManager._Instance.SelectedLevelNo;
+
+    private static int LevelReward() => GameManager._Instance.LevelReward(PlayedLevel);
 
     private IEnumerator<Wait> Entrance()
     {
@@ -97,7 +99,7 @@ public sealed class LevelCompleteHandler : Behaviour
         yield return Wait.Seconds(0.3f);
         if (AdManager.instance)
         {
-            AdManager.instance.RunActions(AdManager.PageType.LCPage, StaticVariables._iSelectedLevel, 0);
+            AdManager.instance.RunActions(AdManager.PageType.LCPage, PlayedLevel, 0);
         }
     }
 
