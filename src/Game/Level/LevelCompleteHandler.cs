@@ -37,7 +37,7 @@ public sealed class LevelCompleteHandler : Behaviour
         LCObj?.SetActive(true);
         int reward = LevelReward();
         CoinsTxt!.text = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        StaticVariables.StoreCoins += reward;
+        StaticVariables.AddCoins(reward);
         FadeBackground(0, 0.1f);
         StartCoroutine(Entrance());
         if (AdManager.instance)
@@ -72,7 +72,7 @@ public sealed class LevelCompleteHandler : Behaviour
         {
             if (rewarded)
             {
-                StaticVariables.StoreCoins += LevelReward();
+                StaticVariables.AddCoins(LevelReward());
             }
         });
     }
