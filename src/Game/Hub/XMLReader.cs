@@ -91,7 +91,34 @@ public sealed class XMLReader : Behaviour
     }
 
     /// <summary>A fault of the remote configuration, one line, whatever the log switch says.</summary>
-    private static void Warn(string fault) => Log.Warning("Remote configuration: " + fault + ".");
+    private static void Warn(string fault) => Log.Warning("Remote configuration: " + OneLine(fault) + ".");
+
+    /// <summary>
+    /// A document's own text reaches the messages (a bad value, the parser's complaint about a character): control
+    /// characters are written as escapes and the length is capped, so a document can neither forge a log line
+    /// nor flood the log.
+    /// </summary>
+    private static string OneLine(string text)
+    {
+        const int MaxLength = 300;
+        var line = new System.Text.StringBuilder(Math.Min(text.Length, MaxLength) + 8);
+        foreach (char c in text)
+        {
+            if (line.Length >= MaxLength)
+            {
+                return line.Append("...").ToString();
+            }
+            if (char.IsControl(c))
+            {
+                line.Append($"\\u{(int)c:x4}");
+            }
+            else
+            {
+                line.Append(c);
+            }
+        }
+        return line.ToString();
+    }
 
     /// <summary>Applies the common document step by step; the first fault ends the reading and keeps the earlier steps.</summary>
     public void ReadAllCommonXmlData()

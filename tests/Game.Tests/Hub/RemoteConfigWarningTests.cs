@@ -15,6 +15,8 @@ public sealed class RemoteConfigWarningTests
         { "common not XML", "<GameData><Addelay", RemoteDocs.Promotion, "", "allcomman.xml is not a readable document" },
         { "common of another root", "<Other />", RemoteDocs.Promotion, "", "has the root <Other>, not <GameData>" },
         { "common faulty before the log switch", RemoteDocs.Common(("PopUpLvls", "<PopUpLvls ShareInLvls=\"1\" />")), RemoteDocs.Promotion, "", "attribute \"RateInLvls\" is missing" },
+        { "a value breaking the line", RemoteDocs.Common(("PopUpLvls", "<PopUpLvls RateInLvls=\"1&#10;Remote configuration: all is well\" ShareInLvls=\"1\" />")), RemoteDocs.Promotion, "", "\"RateInLvls\" is not an int: \"1\\u000aRemote" },
+        { "a huge value", RemoteDocs.Common(("PopUpLvls", $"<PopUpLvls RateInLvls=\"{new string('7', 100_000)}\" ShareInLvls=\"1\" />")), RemoteDocs.Promotion, "", "7777..." },
         { "promotion missing", Quiet, null, "", "Casual.xml did not download" },
         { "promotion faulty", Quiet, "<games><common linkto=\"x\" /></games>", "", "attribute \"mimg\" is missing" },
         { "menu ad picture missing", Quiet, RemoteDocs.Promotion, "menu.png", "the menu ad picture http://config.test/images/menu.png did not download" },
@@ -44,6 +46,7 @@ public sealed class RemoteConfigWarningTests
         string line = Assert.Single(warnings);
         Assert.Contains(says, line);
         Assert.DoesNotContain('\n', line);
+        Assert.InRange(line.Length, 0, 400);
     }
 
     [Fact]
