@@ -49,7 +49,11 @@ public sealed class GameManager : Behaviour
         TotalCollectedCount = 0;
         SetToggles();
         AudioClipManager.Instance?.Play(MenuSounds.BG);
+        // Put an impossible stored level right before anything shows it, the menu included.
+        StoredLevel.RepairAndSelect(AuthoredLevels);
     }
+
+    private int AuthoredLevels => Math.Min(LevelsList.Count, AllLevelsList.Count);
 
     public void SetToggles()
     {
@@ -61,7 +65,7 @@ public sealed class GameManager : Behaviour
     public void InitLevelData()
     {
         PieceHandler.SetPieceTimer = 0;
-        SelectedLevelNo = StoredLevel.RepairAndSelect(Math.Min(LevelsList.Count, AllLevelsList.Count));
+        SelectedLevelNo = StoredLevel.RepairAndSelect(AuthoredLevels);
         if (AdManager.instance)
         {
             AdManager.instance.RunActions(AdManager.PageType.InGame, SelectedLevelNo, 0);
