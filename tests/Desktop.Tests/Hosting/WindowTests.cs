@@ -146,7 +146,7 @@ public class WindowTests
         using SmallDisk disk = SmallDisk.Mount(4 * 1024 * 1024);
         using var display = new VirtualDisplay();
         string program = Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll");
-        using Process game = display.Run("dotnet", [program, "--offline", "--data-dir", disk.Path, "--quit-after", "18"]);
+        using Process game = display.Run("dotnet", [program, "--offline", "--data-dir", disk.Path, "--quit-after", "16"]);
         Task<string> errors = game.StandardError.ReadToEndAsync();
         Task<string> output = game.StandardOutput.ReadToEndAsync();
         await Task.Delay(5000);
