@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Security.Cryptography;
 using CandyHaul.Game;
 using CandyHaul.Platform;
@@ -175,46 +176,39 @@ public class WindowTests
     /// coins reach the save. The pin is tapped through the display, as a player would.
     /// </summary>
     [SkippableFact]
-    public void A_full_disk_during_a_win_keeps_the_game_running_and_the_coins_reach_the_save_once_space_returns()
+    public async Task A_full_disk_during_a_win_keeps_the_game_running_and_the_coins_reach_the_save_once_space_returns()
     {
-        Assert.True(FindOnPath("xdotool") != null, "xdotool is missing: install it (apt: xdotool) to run the window tests.");
         using SmallDisk disk = SmallDisk.Mount(4 * 1024 * 1024);
-        // A returning player, so the first start's welcome gift does not cover the pin.
+        // A returning player, so the first start's welcome gift does not cover the menu.
         using (var returning = new SqliteKeyValueStore(Path.Combine(disk.Path, DataDirectory.StoreFileName)))
         {
             returning.SetInt("SessionCount", 1);
         }
-        string filler = Path.Combine(disk.Path, "filler.bin");
-        string script = Path.Combine(disk.Path, "..", Path.GetFileName(disk.Path) + "-play.sh");
-        // The menu's PLAY button is at (270, 610) and level 1's only pin has its handle at (380, 557) in the 540 x 960 window.
-        File.WriteAllText(script, $$"""
-            "$@" &
-            game=$!
-            wid=$(xdotool search --sync --onlyvisible --name CandyHaul | head -1)
-            sleep 4
-            xdotool mousemove --window "$wid" 270 610 sleep 0.2 mousedown 1 sleep 0.2 mouseup 1
-            sleep 1.5
-            dd if=/dev/zero of='{{filler}}' bs=4096 2>/dev/null
-            xdotool mousemove --window "$wid" 380 557 sleep 0.2 mousedown 1 sleep 0.2 mouseup 1
-            sleep 8
-            rm -f '{{filler}}'
-            wait $game
-            """);
-        try
-        {
-            (int exitCode, string log) = RunProgram(["--offline", "--data-dir", disk.Path, "--quit-after", "18"], TimeSpan.FromSeconds(120), script: script);
+        using var display = new VirtualDisplay();
+        string program = Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll");
+        using Process game = display.Run("dotnet", [program, "--offline", "--data-dir", disk.Path, "--quit-after", "16"]);
+        Task<string> errors = game.StandardError.ReadToEndAsync();
+        Task<string> output = game.StandardOutput.ReadToEndAsync();
+        await Task.Delay(5000);
 
-            Assert.True(exitCode == 0, $"The program exited with {exitCode}:\n{log}");
-            Assert.Contains("Progress cannot be saved", log);
-            Assert.Contains("The save accepts writes again", log);
-            int reward = GameContent.LoadSettings(ContentRoot).Level.Rewards[0];
-            using var store = new SqliteKeyValueStore(Path.Combine(disk.Path, DataDirectory.StoreFileName));
-            Assert.Equal(reward, store.GetInt("STORECOINS", 0));
-        }
-        finally
-        {
-            File.Delete(script);
-        }
+        // The run opens on the menu: its PLAY button, at (270, 610) in the window, starts level 1.
+        display.ClickCanvas(new Vector2(0, -260), Width, Height);
+        await Task.Delay(1500);
+        disk.Fill();
+        // Level 1's only pin: its handle is seen at (380, 557) in the 540 x 960 window.
+        display.ClickCanvas(new Vector2(220, -154), Width, Height);
+        // The candy falls, the level is won and its page pays the reward, all on the full disk.
+        await Task.Delay(8000);
+        disk.Free();
+
+        Assert.True(game.WaitForExit(60_000), "The game did not close.");
+        string log = await output + await errors;
+        Assert.True(game.ExitCode == 0, $"The program exited with {game.ExitCode}:\n{log}");
+        Assert.Contains("Progress cannot be saved", log);
+        Assert.Contains("The save accepts writes again", log);
+        int reward = GameContent.LoadSettings(ContentRoot).Level.Rewards[0];
+        using var store = new SqliteKeyValueStore(Path.Combine(disk.Path, DataDirectory.StoreFileName));
+        Assert.Equal(reward, store.GetInt("STORECOINS", 0));
     }
 
     [Fact]
@@ -320,8 +314,8 @@ public class WindowTests
         return false;
     }
 
-    /// <summary>Runs the program in a virtual display; with <paramref name="script"/>, that shell script runs it (as "$@") and drives it.</summary>
-    private static (int ExitCode, string Log) RunProgram(string[] args, TimeSpan timeout, string? programDir = null, string? script = null)
+    /// <summary>Runs the program (the built one, or the one in <paramref name="programDir"/>) in a virtual display.</summary>
+    private static (int ExitCode, string Log) RunProgram(string[] args, TimeSpan timeout, string? programDir = null)
     {
         string program = Path.Combine(programDir ?? AppContext.BaseDirectory, "CandyHaul.dll");
         Assert.True(File.Exists(program), $"The built program is missing at {program}.");
@@ -330,22 +324,19 @@ public class WindowTests
         if (xvfbRun != null)
         {
             start.FileName = xvfbRun;
-            foreach (string a in (string[])["-a", "-s", "-screen 0 1280x1200x24"])
+            foreach (string a in (string[])["-a", "-s", "-screen 0 1280x1200x24", "dotnet", program])
             {
                 start.ArgumentList.Add(a);
             }
         }
         else if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            start.FileName = "env";
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(program);
         }
         else
         {
             Assert.Fail("Neither xvfb-run nor a DISPLAY is available: install Xvfb (apt: xvfb xauth) to run the window test.");
-        }
-        foreach (string a in script == null ? ["dotnet", program] : (string[])["sh", script, "dotnet", program])
-        {
-            start.ArgumentList.Add(a);
         }
         foreach (string a in args)
         {

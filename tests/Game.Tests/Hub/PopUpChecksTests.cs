@@ -109,7 +109,7 @@ public sealed class PopUpChecksTests
 
         int watchOpens = 0;
         OpenWatchToUnlockPopUp = () => watchOpens++;
-        StaticVariables._iSelectedLevel = 7;
+        GameManager._Instance.SelectedLevelNo = 7; // the level being played, as the game manager knows it
         LevelFailHandler._Instance.Open();
         world.Host.Advance(1f);
         Assert.Equal(1, watchOpens);
