@@ -72,7 +72,7 @@ public static class Program
         {
             return ShowStop(window, "The save file cannot be opened", storeError.Message);
         }
-        return RunGame(window, options, checks.Store!, contentRoot);
+        return RunGame(window, options, checks.Store!, checks.StorePath, contentRoot);
     }
 
     /// <summary>Opens the window; without one, says so and lets the checks finish so the save is closed cleanly.</summary>
@@ -95,7 +95,7 @@ public static class Program
         }
     }
 
-    private static int RunGame(WindowSession window, DesktopOptions options, RetryingKeyValueStore store, string contentRoot)
+    private static int RunGame(WindowSession window, DesktopOptions options, RetryingKeyValueStore store, string storePath, string contentRoot)
     {
         try
         {
@@ -110,7 +110,9 @@ public static class Program
         var application = new DesktopApplication();
         using var audio = new RaylibAudioOutput();
         var clock = new SystemClock();
-        var services = new Services(store, new ConsoleLogSink(), clock, application, audio);
+        var log = new ConsoleLogSink();
+        using var reminders = new DesktopReminders(storePath, options.NotificationData, log, clock);
+        var services = new Services(store, log, clock, application, audio) { Notifications = reminders.Service, Clipboard = new RaylibClipboard() };
         if (options.Offline)
         {
             services = services with { Network = new FixedNetworkStatus(NetworkReachability.NotReachable) };

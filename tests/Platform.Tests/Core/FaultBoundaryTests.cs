@@ -56,6 +56,11 @@ public sealed class FaultBoundaryTests
         public void FailsWhenCalled() => throw new BoomException("delayed call");
     }
 
+    private sealed class PressFails : Behaviour, IPointerDownHandler
+    {
+        public void OnPointerDown() => throw new BoomException("press");
+    }
+
     /// <summary>Counts the frames that reached Update, to show the frame goes on after a fault.</summary>
     private sealed class Heartbeat : Behaviour
     {
@@ -146,6 +151,19 @@ public sealed class FaultBoundaryTests
             button.onClick.AddListener(() => throw new BoomException("click"));
             button.OnPointerClick();
             button.OnPointerClick();
+        },
+        ["OnPointerDown"] = world =>
+        {
+            // A press on a graphic whose handler throws, twice, through the runtime's own dispatch.
+            GameObject canvas = GameObject.NewUI("canvas");
+            ((RectTransform)canvas.transform).sizeDelta = Canvas.ReferenceResolution;
+            canvas.AddComponent<Canvas>();
+            GameObject target = GameObject.NewUI("target", canvas.transform);
+            ((RectTransform)target.transform).sizeDelta = Canvas.ReferenceResolution;
+            target.AddComponent<Image>();
+            target.AddComponent<PressFails>();
+            world.Host.TapCanvas(Vector2.Zero);
+            world.Host.TapCanvas(Vector2.Zero);
         },
         ["FrameStarting"] = world =>
         {
