@@ -11,7 +11,7 @@ seconds="${2:-10}"
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 build="$root/src/Desktop/bin/Release/net10.0"
 
-command -v xvfb-run >/dev/null || { echo "xvfb-run is needed (apt: xvfb xauth)." >&2; exit 1; }
+command -v xvfb-run >/dev/null && command -v xdotool >/dev/null || { echo "xvfb-run and xdotool are needed (apt: xvfb xauth xdotool)." >&2; exit 1; }
 dotnet build "$root/src/Desktop/Desktop.csproj" -c Release --nologo -v quiet >/dev/null
 
 median() {
@@ -32,8 +32,7 @@ for level in "$root"/bench/stress/levels/pieces*.json; do
     lines=()
     for ((i = 1; i <= runs; i++)); do
         data="$(mktemp -d)"
-        line="$(xvfb-run -a -s "-screen 0 1280x1200x24" dotnet "$copy/CandyHaul.dll" \
-            --offline --data-dir "$data" --benchmark --quit-after "$seconds" 2>/dev/null | grep '^startup_ms=' || true)"
+        line="$("$root/bench/window/play-level.sh" "$copy/CandyHaul.dll" "$data" "$seconds")"
         rm -rf "$data"
         [[ -n "$line" ]] || { echo "$pieces pieces, run $i: no benchmark line" >&2; rm -rf "$copy"; exit 1; }
         lines+=("$line")

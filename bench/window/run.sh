@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Measures the desktop window under a virtual display against a bare Raylib program doing the same drawing, run
-# after it in the same round: start-up to the first frame, frame time once the main scene shows (level 1 on a fresh
-# save), bytes allocated per frame and the fixed step's time. Prints each round, then medians and ratios.
+# after it in the same round: start-up to the first frame, frame time while level 1 is in play (PLAY is pressed on
+# the menu, see play-level.sh), bytes allocated per frame and the fixed step's time. Prints each round, then
+# medians and ratios.
 #
 #   bench/window/run.sh [runs] [seconds per run]
 set -euo pipefail
@@ -13,7 +14,7 @@ game="${GAME_DIR:-$root/src/Desktop/bin/Release/net10.0}"
 bare="$root/bench/BareWindow/bin/Release/net10.0"
 screen="-screen 0 1280x1200x24"
 
-command -v xvfb-run >/dev/null || { echo "xvfb-run is needed (apt: xvfb xauth)." >&2; exit 1; }
+command -v xvfb-run >/dev/null && command -v xdotool >/dev/null || { echo "xvfb-run and xdotool are needed (apt: xvfb xauth xdotool)." >&2; exit 1; }
 if [[ -z "${GAME_DIR:-}" ]]; then
     dotnet build "$root/src/Desktop/Desktop.csproj" -c Release --nologo -v quiet >/dev/null
 fi
@@ -23,8 +24,7 @@ game_lines=()
 bare_lines=()
 for ((i = 1; i <= runs; i++)); do
     data="$(mktemp -d)"
-    line="$(xvfb-run -a -s "$screen" dotnet "$game/CandyHaul.dll" \
-        --offline --data-dir "$data" --benchmark --quit-after "$seconds" 2>/dev/null | grep '^startup_ms=' || true)"
+    line="$("$root/bench/window/play-level.sh" "$game/CandyHaul.dll" "$data" "$seconds")"
     [[ -n "$line" && -f "$data/frame-snapshot.json" ]] || { echo "run $i: the game printed no benchmark line" >&2; rm -rf "$data"; exit 1; }
     bline="$(xvfb-run -a -s "$screen" dotnet "$bare/CandyHaul.BareWindow.dll" "$data/frame-snapshot.json" "$seconds" 2>/dev/null | grep '^startup_ms=' || true)"
     rm -rf "$data"

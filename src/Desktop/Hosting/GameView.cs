@@ -1,3 +1,4 @@
+using CandyHaul.Game;
 using CandyHaul.Platform;
 using Raylib_cs;
 
@@ -16,7 +17,10 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
     private readonly UiRenderer ui = new();
     private bool minimised;
 
-    public bool InSteadyState => runtime.IsSceneLoaded(MainSceneIndex);
+    /// <summary>A level is in play: the main scene is up, its level built and no menu covers it.</summary>
+    public bool InSteadyState =>
+        runtime.IsSceneLoaded(MainSceneIndex) && GameManager._Instance is { scr_Levelinfo: not null } game &&
+        game.m_GameState == GameManager.e_GameState.GamePlay && !(MenuPageHandler._Instance is { IsOpen: true });
 
     public int DrawnInstances => scene.LastInstanceCount;
 

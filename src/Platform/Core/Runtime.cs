@@ -7,12 +7,14 @@ namespace CandyHaul.Platform;
 /// <list type="number">
 /// <item><see cref="FrameStarting"/>, then the interface handles the input the host sampled (presses, clicks);</item>
 /// <item>fixed steps of 0.02 s for the game time the frame adds: FixedUpdate, the physics step, then the step's
-/// trigger and contact callbacks;</item>
+/// trigger and contact callbacks; at most <see cref="RuntimeOptions.MaxStepsPerFrame"/> of them, the game time
+/// they could not cover being given up;</item>
 /// <item>Start for components not yet started, then Update;</item>
 /// <item>due timed routines and delayed calls; tweens advance; sounds advance;</item>
 /// <item>destroys asked for during the frame are applied, then scene loads, with load progress published.</item>
 /// </list>
-/// The host then draws what the scene describes.
+/// The host then draws what the scene describes, bodies between their last two physics poses
+/// (<see cref="GameTime.StepFraction"/>).
 /// </summary>
 public sealed class Runtime : IDisposable
 {

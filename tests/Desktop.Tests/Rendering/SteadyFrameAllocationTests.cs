@@ -4,7 +4,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Desktop.Tests.Rendering;
 
 /// <summary>
-/// A steady scene (the first level at rest, its interface showing) must run and be listed for drawing without
+/// A steady scene (the menu, and the first level at rest with its interface) must run and be listed for drawing without
 /// allocating: the runtime's frame, the 3D draw lists, the interface's drawing order and the labels' wrapped lines.
 /// Allocation is exact, so any regression fails here, in every build configuration.
 /// </summary>
@@ -12,13 +12,27 @@ public class SteadyFrameAllocationTests
 {
     private const int MeasuredFrames = 120;
 
-    [Fact]
-    public void A_steady_level_frame_with_its_draw_lists_allocates_nothing()
+    /// <summary>Where the menu's PLAY button sits on the canvas.</summary>
+    private static readonly System.Numerics.Vector2 PlayButton = new(0, -260);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_steady_frame_with_its_draw_lists_allocates_nothing_on_the_menu_and_in_a_level(bool inLevel)
     {
         string content = ContentLocator.Find(AppContext.BaseDirectory)!;
-        using Runtime runtime = GameSetup.Start(Services.InMemory(), new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = 7 }, content);
+        Services services = Services.InMemory();
+        // A returning player: the first start's welcome gift would cover the menu.
+        services.Store.SetInt("SessionCount", 1);
+        using Runtime runtime = GameSetup.Start(services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = 7 }, content);
         var host = new HeadlessHost(runtime);
         Assert.True(host.RunUntil(() => runtime.IsSceneLoaded(MainScene.BuildIndex), 10f), "the main scene did not load");
+        host.Advance(3f);
+        if (inLevel)
+        {
+            host.TapCanvas(PlayButton);
+            Assert.True(GameManager._Instance.scr_Levelinfo != null && !MenuPageHandler._Instance.IsOpen, "PLAY did not start the level");
+        }
         host.Advance(12f);
         var frame = new HeadlessDrawFrame(runtime);
         for (int i = 0; i < 30; i++)
