@@ -17,6 +17,9 @@ public sealed class MessageView(string title, string message) : IWindowContent
 
     public int DrawnInstances => 0;
 
+    /// <summary>A start-up that stopped measures nothing.</summary>
+    public bool ReportsBenchmark => false;
+
     public bool Update(float realDelta, ScreenSize screen) => true;
 
     public void Draw(ScreenSize screen)
