@@ -52,6 +52,6 @@ round_ratios() { # round_ratios FIELD
     done | median
 }
 echo "median of $runs runs:"
-echo "  game: startup_ms=$(field startup_ms "${game_lines[@]}") game_first_frame_ms=$(field game_first_frame_ms "${game_lines[@]}") frame_ms_median=$(field frame_ms_median "${game_lines[@]}") frame_ms_p99=$(field frame_ms_p99 "${game_lines[@]}") bytes_per_frame=$(field bytes_per_frame "${game_lines[@]}") step_ms_median=$(field step_ms_median "${game_lines[@]}") step_ms_p99=$(field step_ms_p99 "${game_lines[@]}")"
+echo "  game: startup_ms=$(field startup_ms "${game_lines[@]}") game_first_frame_ms=$(field game_first_frame_ms "${game_lines[@]}") frame_ms_median=$(field frame_ms_median "${game_lines[@]}") frame_ms_p99=$(field frame_ms_p99 "${game_lines[@]}") bytes_per_frame=$(field bytes_per_frame "${game_lines[@]}") allocating_frames=$(field allocating_frames "${game_lines[@]}") step_ms_median=$(field step_ms_median "${game_lines[@]}") step_ms_p99=$(field step_ms_p99 "${game_lines[@]}")"
 echo "  bare: startup_ms=$(field startup_ms "${bare_lines[@]}") frame_ms_median=$(field frame_ms_median "${bare_lines[@]}") frame_ms_p99=$(field frame_ms_p99 "${bare_lines[@]}")"
 echo "  ratio game/bare (median of the rounds' ratios): startup=$(round_ratios startup_ms) frame_median=$(round_ratios frame_ms_median) frame_p99=$(round_ratios frame_ms_p99)"

@@ -26,6 +26,7 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
     private double? steadySince;
     private long settledBytes;
     private int settledFrames;
+    private int allocatingFrames;
     private bool open;
 
     /// <summary>Opens the window (before the game starts, so start-up time counts it).</summary>
@@ -132,6 +133,7 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         if (now - steadySince >= SettleSeconds)
         {
             settledBytes += allocated;
+            allocatingFrames += allocated > 0 ? 1 : 0;
             settledFrames++;
         }
     }
@@ -146,7 +148,7 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         }
         double bytesPerFrame = settledFrames == 0 ? 0 : settledBytes / (double)settledFrames;
         output.WriteLine(stats.Line(StartupMs, screen.Width, screen.Height, content.DrawnInstances) + string.Create(CultureInfo.InvariantCulture,
-            $" game_first_frame_ms={ContentStartMs:F1} bytes_per_frame={bytesPerFrame:F0} step_ms_median={steps.Steps.Median:F3} step_ms_p99={steps.Steps.P99:F3} steps={steps.Steps.Count}"));
+            $" game_first_frame_ms={ContentStartMs:F1} bytes_per_frame={bytesPerFrame:F0} allocating_frames={allocatingFrames} step_ms_median={steps.Steps.Median:F3} step_ms_p99={steps.Steps.P99:F3} steps={steps.Steps.Count}"));
     }
 
     /// <summary>A screen shorter than the default window gets a smaller window of the same shape.</summary>
