@@ -63,12 +63,17 @@ internal sealed class GameWorld : IDisposable
         RunToMainScene();
         if (MenuPageHandler._Instance.IsOpen)
         {
-            // A fresh save is a first start, which greets the player over the menu; level tests put it aside unpaid.
-            if (WelcomeGiftPage.instance.IsOpen)
-            {
-                WelcomeGiftPage.instance.PageObj!.SetActive(false);
-            }
+            PutAsideGreeting();
             TapStart();
+        }
+    }
+
+    /// <summary>A fresh save is a first start, which greets the player over the menu; tests of other pages put it aside unpaid.</summary>
+    public void PutAsideGreeting()
+    {
+        if (WelcomeGiftPage.instance && WelcomeGiftPage.instance.IsOpen)
+        {
+            WelcomeGiftPage.instance.PageObj!.SetActive(false);
         }
     }
 
