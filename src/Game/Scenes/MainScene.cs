@@ -34,7 +34,8 @@ public static class MainScene
         PageBuilder.LevelFail();
         PromotionPagesBuilder.Build();
         MenuPagesBuilder.Settings();
-        UpgradePagesBuilder.Upgrades();
+        UpgradePagesBuilder.Upgrades(content);
+        UpgradePagesBuilder.WatchToUnlock(content);
 
         manager.Canvas_UI = hudCanvas;
         manager.PlayAreaCamera = camera;

@@ -8,6 +8,8 @@ public sealed class GameSettings
     public required LevelSettings Level { get; init; }
 
     public required LookSettings Look { get; init; }
+
+    public required UpgradeSettings Upgrades { get; init; }
 }
 
 public sealed class HubSettings
