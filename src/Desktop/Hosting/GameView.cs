@@ -1,3 +1,4 @@
+using CandyHaul.Game;
 using CandyHaul.Platform;
 using Raylib_cs;
 
@@ -11,6 +12,7 @@ public sealed class GameView(Runtime runtime, DesktopApplication application) : 
 
     private readonly SceneRenderer scene = new();
     private readonly UiRenderer ui = new();
+    private readonly ItemDisplayRenderer items = new();
     private bool minimised;
 
     public bool InSteadyState => runtime.LoadedScenes.Any(s => s.buildIndex == MainSceneIndex);
@@ -21,6 +23,10 @@ public sealed class GameView(Runtime runtime, DesktopApplication application) : 
     {
         NoticeMinimise();
         PointerSampler.Sample(runtime.Input, screen);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            FullScreenController.Toggle();
+        }
         runtime.ScreenSize = screen;
         runtime.Tick(realDelta);
         return !application.QuitRequested;
@@ -29,6 +35,8 @@ public sealed class GameView(Runtime runtime, DesktopApplication application) : 
     public void Draw(ScreenSize screen)
     {
         scene.Draw(runtime, screen);
+        items.Render(runtime, screen);
+        ui.DrawOther ??= items.Draw;
         ui.Draw(runtime, screen);
     }
 
@@ -46,6 +54,7 @@ public sealed class GameView(Runtime runtime, DesktopApplication application) : 
     public void Dispose()
     {
         ui.Dispose();
+        items.Dispose();
         scene.Dispose();
         runtime.Dispose();
     }

@@ -40,6 +40,7 @@ public sealed class LevelInfo : Behaviour
         GameManager._Instance.ElementType = PlayerPrefs.GetInt("SelectedCandy", 0);
         TruckController._Instance.SetDefaultPos(TruckPos);
         AllTrucksHandler._Instance.SetTruck();
+        PinSticks.Dress(this);
         foreach (PieceHandler piece in PieceHandlerList)
         {
             piece.SetMaterial(true);

@@ -50,6 +50,7 @@ public sealed class MenuPageHandler : Behaviour
     {
         Log.Error("----------- Menu Open");
         MenuObj?.SetActive(true);
+        ShowHud(false);
         ShowCoins();
         PageTweens.PopIn(Title, 0.6f, 0f, Ease.spring);
         PageTweens.PopIn(StartBtn, 0.5f, 0.4f, Ease.spring);
@@ -63,6 +64,7 @@ public sealed class MenuPageHandler : Behaviour
     {
         Log.Error("MenuClose");
         MenuObj?.SetActive(false);
+        ShowHud(true);
     }
 
     /// <summary>The menu is on screen again (a page over it closed): fresh balance, and the hub hears of the menu.</summary>
@@ -97,6 +99,15 @@ public sealed class MenuPageHandler : Behaviour
     {
         AudioClipManager.Instance?.Play(MenuSounds.Button);
         UpgradePageHandler._Instance.Open(true);
+    }
+
+    /// <summary>The HUD belongs to a level being played; none is while the menu is up.</summary>
+    private static void ShowHud(bool on)
+    {
+        if (GameManager._Instance && GameManager._Instance.Canvas_UI)
+        {
+            GameManager._Instance.Canvas_UI!.SetActive(on);
+        }
     }
 
     /// <summary>The balance as a plain number: "0", "1250", "-5".</summary>

@@ -59,7 +59,7 @@ internal static class TruckBuilder
         wall.AddComponent<BoxCollider>().size = size;
     }
 
-    private static GameObject Skin(string name, Transform body, Material paint, int index)
+    internal static GameObject Skin(string name, Transform body, Material paint, int index)
     {
         var skin = new GameObject(name, body);
         var metal = new Material("TruckTrim", Color.FromHex("#4A4F5C")) { gloss = 0.6f };

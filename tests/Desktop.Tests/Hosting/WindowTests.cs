@@ -19,7 +19,7 @@ public class WindowTests
         try
         {
             string shot = Path.Combine(dir, "shot.png");
-            (int exitCode, string log) = RunProgram(["--offline", "--data-dir", dir, "--screenshot", shot, "--after", "5", "--quit-after", "6"], TimeSpan.FromSeconds(90));
+            (int exitCode, string log) = RunProgram(["--offline", "--windowed", "--data-dir", dir, "--screenshot", shot, "--after", "5", "--quit-after", "6"], TimeSpan.FromSeconds(90));
 
             Assert.True(exitCode == 0, $"The program exited with {exitCode}:\n{log}");
             Assert.True(File.Exists(Path.Combine(dir, "player.db")), "The save file was not created.");
@@ -45,7 +45,7 @@ public class WindowTests
         try
         {
             string shot = Path.Combine(dir, "shot.png");
-            (int exitCode, string log) = RunProgram(["--offline", "--data-dir", dir, "--screenshot", shot, "--after", "5", "--quit-after", "6"], TimeSpan.FromSeconds(90));
+            (int exitCode, string log) = RunProgram(["--offline", "--windowed", "--data-dir", dir, "--screenshot", shot, "--after", "5", "--quit-after", "6"], TimeSpan.FromSeconds(90));
 
             Assert.True(exitCode == 0, $"The program exited with {exitCode}:\n{log}");
             ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
