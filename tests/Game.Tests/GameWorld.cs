@@ -63,7 +63,6 @@ internal sealed class GameWorld : IDisposable
         RunToMainScene();
         if (MenuPageHandler._Instance.IsOpen)
         {
-            PutAsideGreeting();
             TapStart();
         }
     }
@@ -77,11 +76,18 @@ internal sealed class GameWorld : IDisposable
         }
     }
 
-    /// <summary>Runs until the main scene is up and its first frame has run (the menu's entry decision made).</summary>
-    public void RunToMainScene()
+    /// <summary>
+    /// Runs until the main scene is up and its first frame has run (the menu's entry decision made). The first
+    /// start's greeting over the menu is put aside unpaid, unless <paramref name="keepGreeting"/> asks to see it.
+    /// </summary>
+    public void RunToMainScene(bool keepGreeting = false)
     {
         Assert.True(Host.RunUntil(() => MainSceneLoaded, 10f), "the main scene did not load");
         Host.Frames(2);
+        if (!keepGreeting)
+        {
+            PutAsideGreeting();
+        }
     }
 
     /// <summary>Waits out the menu's entrance and taps its play button where it is drawn.</summary>

@@ -9,7 +9,7 @@ internal static class MenuPagesBuilder
     public static readonly Vector2 StartPosition = new(0, -260);
     public static readonly Vector2 SettingsPosition = new(-190, -500);
     public static readonly Vector2 UpgradesPosition = new(190, -500);
-    public static readonly Vector2 CoinsPatchPosition = new(300, 820);
+    public static readonly Vector2 CoinsPatchPosition = new(300, 870);
 
     public static readonly Vector2 SoundSwitchPosition = new(180, 230);
     public static readonly Vector2 VibrationSwitchPosition = new(180, 60);

@@ -19,7 +19,6 @@ internal static class UpgradePagesBuilder
     public static readonly Vector2 WatchPosition = new(-230, -620);
     public static readonly Vector2 BackPosition = new(230, -620);
     public static readonly Vector2 NoticePosition = new(0, 0);
-    public static readonly Vector2 CoinsPatchPosition = new(300, 890);
 
     /// <summary>The centre of each kind's row of cards, by kind.</summary>
     public static readonly float[] RowY = [370, -10, -390];
@@ -43,9 +42,9 @@ internal static class UpgradePagesBuilder
         GameObject root = UiBuilder.Node("UpgradeObj", canvas.transform, Vector2.Zero, new Vector2(1080, 1920));
         page.UpgradeObj = root;
         UiBuilder.Dimmer("BG", root.transform);
-        GameObject panel = UiBuilder.Image("PopUp", root.transform, PanelPosition, new Vector2(1000, 1500), PanelColour, Sprite.Panel(70)).gameObject;
+        GameObject panel = UiBuilder.Image("PopUp", root.transform, PanelPosition, new Vector2(1000, 1440), PanelColour, Sprite.Panel(70)).gameObject;
         page.PopUp = panel;
-        UiBuilder.Text("Title", panel.transform, new Vector2(0, 665), new Vector2(900, 130), "UPGRADES", 100, UiBuilder.Ink).outline = Color.white;
+        UiBuilder.Text("Title", panel.transform, new Vector2(0, 640), new Vector2(900, 130), "UPGRADES", 100, UiBuilder.Ink).outline = Color.white;
 
         page.VideoCoins = settings.VideoCoins;
         page.StickMaterials = [.. settings.Sticks.Select(StickMaterial)];
@@ -62,7 +61,7 @@ internal static class UpgradePagesBuilder
         page.InSufficientFundsObj = UiBuilder.Button("InSufficientFundsObj", panel.transform, NoticePosition, new Vector2(820, 220), Red, null, null, page.InSufficientFundsClick);
         UiBuilder.Text("NoticeTxt", page.InSufficientFundsObj.transform, new Vector2(0, 30), new Vector2(780, 100), "NOT ENOUGH COINS!", 70, Color.white).outline = UiBuilder.Ink;
         UiBuilder.Text("NoticeHint", page.InSufficientFundsObj.transform, new Vector2(0, -55), new Vector2(780, 70), "Watch a video for free coins", 44, Color.white);
-        (page.CoinsPatch, page.CoinsTxt) = MenuPagesBuilder.CoinsPatch(root.transform, CoinsPatchPosition);
+        (page.CoinsPatch, page.CoinsTxt) = MenuPagesBuilder.CoinsPatch(root.transform, MenuPagesBuilder.CoinsPatchPosition);
         return page;
     }
 
@@ -183,9 +182,9 @@ internal static class UpgradePagesBuilder
         display.Model = model;
         display.ViewHeight = item.Kind switch
         {
-            UpgradeKind.Stick => 1.9f,
-            UpgradeKind.Candy => 1.5f,
-            _ => 3.6f,
+            UpgradeKind.Stick => 2.6f,
+            UpgradeKind.Candy => 2.5f,
+            _ => 5.2f,
         };
         return display;
     }

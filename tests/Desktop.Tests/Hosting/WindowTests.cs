@@ -13,7 +13,7 @@ public class WindowTests
     private const int Height = 960;
 
     [Fact]
-    public void The_game_window_shows_the_hud_label_and_closes_cleanly_keeping_the_save_file()
+    public void The_game_window_shows_the_menu_and_closes_cleanly_keeping_the_save_file()
     {
         string dir = Directory.CreateTempSubdirectory("candyhaul-window-").FullName;
         try
@@ -26,8 +26,8 @@ public class WindowTests
             Assert.True(File.Exists(shot), $"No screenshot was written:\n{log}");
             ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
             Assert.Equal((Width, Height), (image.Width, image.Height));
-            // The level label sits near the top centre (canvas y about +800, half the reference height above
-            // the centre is +960): some row of that band must differ from the sky's even colour.
+            // A fresh start shows the menu; its coin balance sits near the top (canvas y about +870, half the
+            // reference height above the centre is +960): some row of that band must differ from the sky's even colour.
             int top = (int)(Height / 2 - 860 * Height / 1920f);
             int bottom = (int)(Height / 2 - 740 * Height / 1920f);
             Assert.True(BandHasDetail(image, top, bottom, Width / 2 - 150, Width / 2 + 150), "The top of the window shows only the background.");
@@ -36,6 +36,78 @@ public class WindowTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    /// <summary>Window pixels of the menu's buttons in the 540 x 960 window (half the reference layout).</summary>
+    private static readonly (int X, int Y) PlayButton = (270, 610);
+    private static readonly (int X, int Y) SettingsButton = (175, 730);
+    private static readonly (int X, int Y) UpgradesButton = (365, 730);
+
+    [Fact]
+    public async Task The_menu_the_settings_page_and_the_upgrades_page_each_cover_the_bare_level()
+    {
+        (string Name, (int X, int Y)? Click)[] runs =
+        [
+            ("menu", null),
+            ("settings", SettingsButton),
+            ("upgrades", UpgradesButton),
+            ("level", PlayButton),
+        ];
+        string dir = Directory.CreateTempSubdirectory("candyhaul-pages-").FullName;
+        try
+        {
+            // Each run is its own fresh start, so they go side by side.
+            ImageResult[] shots = await Task.WhenAll(runs.Select(r => Task.Run(() => ShotAfterClick(dir, r.Name, r.Click))));
+            ImageResult level = shots[^1];
+            int top = (int)(Height / 2 - 860 * Height / 1920f);
+            int bottom = (int)(Height / 2 - 740 * Height / 1920f);
+            Assert.True(BandHasDetail(level, top, bottom, Width / 2 - 150, Width / 2 + 150), "The level's HUD label is not on screen after play.");
+            for (int i = 0; i < shots.Length - 1; i++)
+            {
+                Assert.True(DifferingShare(shots[i], level) > 0.2, $"The {runs[i].Name} screenshot looks like the bare level.");
+                for (int j = i + 1; j < shots.Length - 1; j++)
+                {
+                    Assert.True(DifferingShare(shots[i], shots[j]) > 0.1, $"The {runs[i].Name} and {runs[j].Name} screenshots look alike.");
+                }
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A fresh start in a window; once the menu has come in, the welcome gift is claimed and then one click lands
+    /// at a window pixel; the screenshot follows.
+    /// </summary>
+    private static ImageResult ShotAfterClick(string parent, string name, (int X, int Y)? click)
+    {
+        string dir = Path.Combine(parent, name);
+        Directory.CreateDirectory(dir);
+        string shot = Path.Combine(dir, "shot.png");
+        string[] args = ["--offline", "--windowed", "--data-dir", dir, "--screenshot", shot, "--after", "10", "--quit-after", "11"];
+        (int exitCode, string log) = RunProgram(args, TimeSpan.FromSeconds(90), click is { } at ? [WelcomeClaim, at] : [WelcomeClaim]);
+        Assert.True(exitCode == 0, $"The {name} run exited with {exitCode}:\n{log}");
+        Assert.True(File.Exists(shot), $"No {name} screenshot was written:\n{log}");
+        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+        return image;
+    }
+
+    /// <summary>The share of pixels that differ clearly between two pictures of the same size.</summary>
+    private static double DifferingShare(ImageResult a, ImageResult b)
+    {
+        int differing = 0;
+        for (int p = 0; p < a.Data.Length; p += 3)
+        {
+            int diff = Math.Abs(a.Data[p] - b.Data[p]) + Math.Abs(a.Data[p + 1] - b.Data[p + 1]) + Math.Abs(a.Data[p + 2] - b.Data[p + 2]);
+            if (diff > 60)
+            {
+                differing++;
+            }
+        }
+        return differing / (a.Data.Length / 3.0);
     }
 
     [Fact]
@@ -116,30 +188,60 @@ public class WindowTests
         return false;
     }
 
-    private static (int ExitCode, string Log) RunProgram(string[] args, TimeSpan timeout)
+    /// <summary>
+    /// Clicks at window pixels from inside the virtual display, one a second, once the loading screen and the
+    /// menu's entrance are surely over.
+    /// </summary>
+    private const string ClickScript =
+        """
+        "$@" &
+        game=$!
+        sleep "$CLICK_AFTER"
+        window=$(xdotool search --sync --name CandyHaul | head -n 1)
+        for point in $CLICK_POINTS; do
+          xdotool mousemove --window "$window" "${point%,*}" "${point#*,}"
+          sleep 0.2
+          xdotool mousedown 1
+          sleep 0.1
+          xdotool mouseup 1
+          sleep 0.7
+        done
+        wait "$game"
+        """;
+
+    /// <summary>The welcome gift's claim button: a fresh start greets the player over the menu with it.</summary>
+    private static readonly (int X, int Y) WelcomeClaim = (270, 645);
+
+    private const string ClickAfterSeconds = "6.5";
+
+    private static (int ExitCode, string Log) RunProgram(string[] args, TimeSpan timeout, params (int X, int Y)[] clicks)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll");
         Assert.True(File.Exists(program), $"The built program is missing at {program}.");
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        List<string> command = clicks.Length == 0 ? ["dotnet", program] : ["sh", "-c", ClickScript, "click", "dotnet", program];
+        if (clicks.Length > 0)
+        {
+            Assert.True(FindOnPath("xdotool") != null, "xdotool is needed to click in the window test: install it (apt: xdotool).");
+            start.Environment["CLICK_POINTS"] = string.Join(' ', clicks.Select(c => FormattableString.Invariant($"{c.X},{c.Y}")));
+            start.Environment["CLICK_AFTER"] = ClickAfterSeconds;
+        }
         string? xvfbRun = FindOnPath("xvfb-run");
         if (xvfbRun != null)
         {
             start.FileName = xvfbRun;
-            foreach (string a in (string[])["-a", "-s", "-screen 0 1280x1200x24", "dotnet", program])
-            {
-                start.ArgumentList.Add(a);
-            }
+            command.InsertRange(0, ["-a", "-s", "-screen 0 1280x1200x24"]);
         }
         else if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            start.FileName = "dotnet";
-            start.ArgumentList.Add(program);
+            start.FileName = command[0];
+            command.RemoveAt(0);
         }
         else
         {
             Assert.Fail("Neither xvfb-run nor a DISPLAY is available: install Xvfb (apt: xvfb xauth) to run the window test.");
         }
-        foreach (string a in args)
+        foreach (string a in command.Concat(args))
         {
             start.ArgumentList.Add(a);
         }
