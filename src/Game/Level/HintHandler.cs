@@ -88,10 +88,9 @@ public sealed class HintHandler : Behaviour
             }
             return;
         }
-        Transform? pin = advice.NextPin == null ? null : PinHandle.Pin(level, advice.NextPin);
-        if (pin != null)
+        if (advice.NextPin != null)
         {
-            Pointer?.PointAt(pin);
+            Pointer?.PointAt(advice.NextPin);
         }
     }
 
@@ -151,9 +150,9 @@ public sealed class HintHandler : Behaviour
     private void Guide(int levelNumber, LevelInfo info)
     {
         string[] solution = SolutionOf(levelNumber);
-        if (solution.Length > 0 && FirstTimeGuide.TakeHand(levelNumber) && PinHandle.Pin(info, solution[0]) is { } first)
+        if (solution.Length > 0 && FirstTimeGuide.TakeHand(levelNumber))
         {
-            Pointer?.PointAt(first);
+            Pointer?.PointAt(solution[0]);
         }
         bool grey = info.PieceHandlerList.Any(p => p.IsDummyPiece);
         bool bomb = info.GetComponentsInChildren<BombHandler>(includeInactive: true).Length > 0;

@@ -6,20 +6,19 @@ namespace CandyHaul.Game;
 /// <summary>A pulsing hand on the interface that follows a pin's ring handle, its fingertip on the handle.</summary>
 public sealed class PinPointer : Behaviour
 {
-    private Transform? target;
+    /// <summary>The pin pointed at, by its id in the level; null while hidden.</summary>
+    public string? Target { get; private set; }
 
-    public Transform? Target => target;
-
-    public void PointAt(Transform pin)
+    public void PointAt(string pinId)
     {
-        target = pin;
+        Target = pinId;
         gameObject.SetActive(true);
         Follow();
     }
 
     public void Hide()
     {
-        target = null;
+        Target = null;
         gameObject.SetActive(false);
     }
 
@@ -27,12 +26,12 @@ public sealed class PinPointer : Behaviour
 
     private void Follow()
     {
-        Camera? camera = GameManager._Instance.PlayAreaCamera;
-        if (target == null || !camera)
+        GameManager game = GameManager._Instance;
+        if (Target == null || !game.PlayAreaCamera || game.scr_Levelinfo == null)
         {
             return;
         }
-        Vector2 canvas = Canvas.ScreenToCanvas(PinHandle.ScreenPoint(camera!, target), Runtime.Current.ScreenSize);
+        Vector2 canvas = Canvas.ScreenToCanvas(PinHandle.ScreenPoint(game, Target), Runtime.Current.ScreenSize);
         var rect = (RectTransform)transform;
         // The image's top edge is the fingertip: hang it just below the handle.
         rect.anchoredPosition = canvas - new Vector2(0, rect.sizeDelta.Y / 2 + 10);

@@ -65,9 +65,9 @@ internal static class UpgradePagesBuilder
         return page;
     }
 
-    public static readonly Vector2 UnlockWatchPosition = new(0, -250);
-    public static readonly Vector2 NoThanksPosition = new(0, -430);
-    public static readonly Vector2 ContinuePosition = new(0, -300);
+    public static readonly Vector2 UnlockWatchPosition = new(0, -290);
+    public static readonly Vector2 NoThanksPosition = new(0, -450);
+    public static readonly Vector2 ContinuePosition = new(0, -320);
 
     /// <summary>
     /// The watch-to-unlock popup over the level-end pages: the offer (an item turning, watch a video, no thanks)
@@ -85,7 +85,7 @@ internal static class UpgradePagesBuilder
         UiBuilder.Text("Hint", offer.transform, new Vector2(0, 340), new Vector2(800, 80), "Watch a video and it is yours", 50, UiBuilder.Ink);
         var success = UiBuilder.Node("CongratulationsPop", panel.transform, Vector2.Zero, new Vector2(860, 1120));
         UiBuilder.Text("Title", success.transform, new Vector2(0, 440), new Vector2(820, 130), "CONGRATULATIONS!", 84, Green).outline = UiBuilder.Ink;
-        UiBuilder.Text("Hint", success.transform, new Vector2(0, 340), new Vector2(800, 80), "Unlocked! Pick it on the upgrades page", 46, UiBuilder.Ink);
+        UiBuilder.Text("Hint", success.transform, new Vector2(0, 340), new Vector2(800, 80), "It is yours: pick it in UPGRADES", 48, UiBuilder.Ink);
 
         UpgradeItem[] items = [.. settings.WatchToUnlock.Select(n => UpgradeItem.FromNumber(n, settings)!.Value)];
         GameObject[] displays = new GameObject[items.Length];

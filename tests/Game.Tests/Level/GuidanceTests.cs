@@ -11,8 +11,8 @@ public sealed class GuidanceTests
         var store = new MemoryKeyValueStore();
         using (GameWorld world = Level(1, store))
         {
-            Assert.Same(PinHandle.Pin(GameManager._Instance.scr_Levelinfo!, "floor"), HintHandler._Instance!.Pointer!.Target);
-            world.Host.Tap(LevelReplay.PinScreenPoint(GameManager._Instance, "floor"));
+            Assert.Equal("floor", HintHandler._Instance!.Pointer!.Target);
+            world.Host.Tap(PinHandle.ScreenPoint(GameManager._Instance, "floor"));
             Assert.Null(HintHandler._Instance.Pointer.Target);
         }
         using (Level(1, store))

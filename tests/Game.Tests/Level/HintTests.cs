@@ -31,19 +31,19 @@ public sealed class HintTests
         using GameWorld world = Level(4);
         HintHandler help = HintHandler._Instance!;
         world.Host.TapCanvas(HudBuilder.HintPosition);
-        Assert.Same(PinHandle.Pin(GameManager._Instance.scr_Levelinfo!, "floor"), help.Pointer!.Target);
-        world.Host.Tap(LevelReplay.PinScreenPoint(GameManager._Instance, "floor"));
+        Assert.Equal("floor", help.Pointer!.Target);
+        world.Host.Tap(PinHandle.ScreenPoint(GameManager._Instance, "floor"));
         Assert.Equal(["floor"], help.Taps);
         Assert.Null(help.Pointer.Target);
         world.Host.TapCanvas(HudBuilder.HintPosition);
-        Assert.Same(PinHandle.Pin(GameManager._Instance.scr_Levelinfo!, "shelf"), help.Pointer.Target);
+        Assert.Equal("shelf", help.Pointer.Target);
     }
 
     [Fact]
     public void After_a_wrong_tap_the_hint_suggests_a_retry()
     {
         using GameWorld world = Level(4);
-        world.Host.Tap(LevelReplay.PinScreenPoint(GameManager._Instance, "shelf"));
+        world.Host.Tap(PinHandle.ScreenPoint(GameManager._Instance, "shelf"));
         world.Host.TapCanvas(HudBuilder.HintPosition);
         HintHandler help = HintHandler._Instance!;
         Assert.Null(help.Pointer!.Target);
