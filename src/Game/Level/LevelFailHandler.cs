@@ -33,7 +33,7 @@ public sealed class LevelFailHandler : Behaviour
         StartCoroutine(Entrance());
         if (AdManager.instance)
         {
-            AdManager.instance.RunActions(AdManager.Actiontype.Lvl_Fail, 1, 0);
+            AdManager.instance.RunActions(AdManager.Actiontype.Lvl_Fail, GameManager._Instance.SelectedLevelNo, 0);
         }
     }
 
@@ -69,8 +69,7 @@ public sealed class LevelFailHandler : Behaviour
         yield return Wait.Seconds(0.3f);
         if (AdManager.instance)
         {
-            // The level played, so the configuration's list of fail levels can offer its popup on the right one.
-            AdManager.instance.RunActions(AdManager.PageType.LFPage, StaticVariables._iSelectedLevel, 0);
+            AdManager.instance.RunActions(AdManager.PageType.LFPage, GameManager._Instance.SelectedLevelNo, 0);
         }
     }
 

@@ -68,8 +68,6 @@ public sealed class LevelSelectPageTests
             s.SetInt("UnlockedLevel", unlocked);
         });
         Assert.True(world.Host.RunUntil(() => world.MainSceneLoaded, 10f));
-        world.Host.Frames(1);
-        world.PutAsideGreeting();
         // Straight from the scene's load, as the menu would open the page before any level is built.
         GameManager._Instance.scr_Levelinfo = null;
         List<LevelInfo> list = GameManager._Instance.LevelsList;
@@ -79,6 +77,7 @@ public sealed class LevelSelectPageTests
         }
         LevelSelectPage._Instance!.Open();
         world.Host.Frames(30);
+        world.PutAsideGreeting();
         return world;
     }
 }
