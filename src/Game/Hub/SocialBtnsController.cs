@@ -27,7 +27,7 @@ public sealed class SocialBtnsController : Behaviour
     public int TwitterRewardCoins;
     public int InstagramRewardCoins;
     private int BtnType;
-#pragma warning disable CS0414 // part of the panel's model: whether the last pass found a button; nothing reads it
+#pragma warning disable CS0414 // part of the follow buttons' model; no operation reads it
     private bool IsFoundPossibility;
 #pragma warning restore CS0414
 

@@ -37,7 +37,7 @@ public sealed class LevelCompleteHandler : Behaviour
     public void Open()
     {
         Log.Error("----- LevelCompleteHandler Open");
-        AudioClipManager.Instance?.Play(5);
+        AudioClipManager.Instance?.Play(SoundList.LevelCompleteSting);
         LCObj?.SetActive(true);
         FinishedObj?.SetActive(IsLastLevel());
         int reward = LevelReward();
@@ -145,7 +145,7 @@ public sealed class LevelCompleteHandler : Behaviour
         AudioClipManager? sounds = AudioClipManager.Instance;
         if (sounds)
         {
-            sounds!.StartCoroutine(sounds.PlaywithDelay(9 + i, 0.4f));
+            sounds!.StartCoroutine(sounds.PlaywithDelay(SoundList.Praise(i), 0.4f));
         }
     }
 

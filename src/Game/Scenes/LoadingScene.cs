@@ -35,6 +35,20 @@ public static class LoadingScene
         // The item camera renders the upgrade models on their cards, not the play area.
         hub.Upgrades_N_Camera.GetComponent<Camera>()!.offscreen = true;
         BuildToast(hubObject.transform);
+        BuildReminders(settings.Notifications);
+    }
+
+    /// <summary>
+    /// The reminder scheduler, kept for the run so a "Reward" launch can still open its page once the main scene
+    /// is up. Its texts are set before it wakes, as it acts when created.
+    /// </summary>
+    private static void BuildReminders(NotificationSettings settings)
+    {
+        var go = new GameObject("NotificationHandler");
+        go.SetActive(false);
+        go.AddComponent<DontDestroyOnLoad>();
+        go.AddComponent<NotificationHandler>().Allnotificaiontexts = [.. settings.Reminders];
+        go.SetActive(true);
     }
 
     /// <summary>

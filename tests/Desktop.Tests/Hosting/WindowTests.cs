@@ -251,18 +251,21 @@ public class WindowTests
     public async Task A_full_disk_during_a_win_keeps_the_game_running_and_the_coins_reach_the_save_once_space_returns()
     {
         using SmallDisk disk = SmallDisk.Mount(4 * 1024 * 1024);
+        // A returning player, so the first start's welcome gift does not cover the menu.
+        using (var returning = new SqliteKeyValueStore(Path.Combine(disk.Path, DataDirectory.StoreFileName)))
+        {
+            returning.SetInt("SessionCount", 1);
+        }
         using var display = new VirtualDisplay();
         string program = Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll");
         using Process game = display.Run("dotnet", [program, "--offline", "--windowed", "--data-dir", disk.Path, "--quit-after", "19"]);
         Task<string> errors = game.StandardError.ReadToEndAsync();
         Task<string> output = game.StandardOutput.ReadToEndAsync();
         await Task.Delay(5000);
-        // A fresh save: the welcome gift over the menu is claimed, then play starts level 1.
-        display.ClickCanvas(new Vector2(0, -330), Width, Height);
-        await Task.Delay(1000);
+
+        // The run opens on the menu: its PLAY button, at (270, 610) in the window, starts level 1.
         display.ClickCanvas(new Vector2(0, -260), Width, Height);
         await Task.Delay(1500);
-
         disk.Fill();
         // Level 1's only pin: its handle is seen at (380, 557) in the 540 x 960 window.
         display.ClickCanvas(new Vector2(220, -154), Width, Height);
@@ -275,9 +278,43 @@ public class WindowTests
         Assert.True(game.ExitCode == 0, $"The program exited with {game.ExitCode}:\n{log}");
         Assert.Contains("Progress cannot be saved", log);
         Assert.Contains("The save accepts writes again", log);
-        GameSettings settings = GameContent.LoadSettings(ContentRoot);
+        int reward = GameContent.LoadSettings(ContentRoot).Level.Rewards[0];
         using var store = new SqliteKeyValueStore(Path.Combine(disk.Path, DataDirectory.StoreFileName));
-        Assert.Equal(settings.Hub.WelcomeGiftReward + settings.Level.Rewards[0], store.GetInt("STORECOINS", 0));
+        Assert.Equal(reward, store.GetInt("STORECOINS", 0));
+    }
+
+    [Fact]
+    public void Each_start_without_a_scheduler_cancels_the_last_reminders_and_records_fourteen_a_day_apart()
+    {
+        string dir = Directory.CreateTempSubdirectory("candyhaul-reminders-").FullName;
+        try
+        {
+            var starts = new List<IReadOnlyList<PendingNotification>>();
+            for (int start = 0; start < 2; start++)
+            {
+                DateTime before = DateTime.UtcNow;
+                (int exitCode, string log) = RunProgram(["--offline", "--data-dir", dir, "--quit-after", "1"], TimeSpan.FromSeconds(90));
+
+                Assert.True(exitCode == 0, $"The program exited with {exitCode}:\n{log}");
+                Assert.Contains($"cancelled {(start == 0 ? 0 : 14)} pending reminder(s)", log);
+                Assert.Equal(14, log.Split('\n').Count(line => line.Contains("recorded only")));
+                using (var records = new SqliteNotificationRecords(Path.Combine(dir, DataDirectory.StoreFileName)))
+                {
+                    IReadOnlyList<PendingNotification> pending = records.All();
+                    Assert.Equal(14, pending.Count);
+                    Assert.InRange(pending[0].DueUtc, before.AddHours(24), DateTime.UtcNow.AddHours(24));
+                    Assert.All(pending.Skip(1).Zip(pending), p => Assert.InRange(p.First.DueUtc - p.Second.DueUtc, TimeSpan.FromHours(24), TimeSpan.FromHours(24.01)));
+                    Assert.All(pending, p => Assert.Null(p.TimerUnit));
+                    starts.Add(pending);
+                }
+                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            }
+            Assert.True(starts[1][0].DueUtc > starts[0][0].DueUtc, "The second start did not record its reminders afresh.");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");

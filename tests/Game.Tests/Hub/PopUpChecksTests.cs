@@ -103,7 +103,7 @@ public sealed class PopUpChecksTests
         world.Host.Advance(1f);
         Assert.True(GiftBoxPopUp.instance.IsOpen);
 
-        GameManager._Instance.SelectedLevelNo = 7;
+        GameManager._Instance.SelectedLevelNo = 7; // the level being played, as the game manager knows it
         LevelFailHandler._Instance.Open();
         world.Host.Advance(1f);
         Assert.True(WatchToUnlockPopUp.instance.gameObject.activeSelf);

@@ -67,6 +67,7 @@ public static class GameSettingsLoader
         CheckUpgrades(file, s.Upgrades, s.Look.TruckColours.Length);
         CheckRewards(file, s.Rewards);
         CheckSocial(file, s.Social);
+        CheckReminders(file, s.Notifications.Reminders);
     }
 
     private static void CheckUpgrades(string file, UpgradeSettings u, int truckSkins)
@@ -121,6 +122,17 @@ public static class GameSettingsLoader
         foreach ((string field, int coins) in rewards)
         {
             Require(file, "$.social." + field, coins is >= 0 and <= 100_000, "must be 0 to 100000");
+        }
+    }
+
+    /// <summary>No more texts than reminder delays (a longer list would stall the reminders for good), each a short plain line.</summary>
+    private static void CheckReminders(string file, string[] reminders)
+    {
+        Require(file, "$.notifications.reminders", reminders.Length <= NotificationHandler.ReminderDelays, $"holds at most {NotificationHandler.ReminderDelays} lines");
+        for (int i = 0; i < reminders.Length; i++)
+        {
+            Require(file, $"$.notifications.reminders[{i}]", reminders[i].Length is > 0 and <= NotificationHandler.LongestReminder && !reminders[i].Any(char.IsControl),
+                $"must be 1 to {NotificationHandler.LongestReminder} characters on one line");
         }
     }
 
