@@ -76,7 +76,10 @@ public static class GameSettingsLoader
         CheckItems(file, "$.upgrades.sticks", u.Sticks);
         CheckItems(file, "$.upgrades.candies", u.Candies);
         CheckItems(file, "$.upgrades.trucks", u.Trucks);
-        CheckColours(file, "$.upgrades.sticks[].rodColour", [.. u.Sticks.Select(x => x.RodColour)]);
+        for (int i = 0; i < u.Sticks.Length; i++)
+        {
+            CheckColours(file, $"$.upgrades.sticks[{i}].rodColour", [u.Sticks[i].RodColour]);
+        }
         for (int i = 0; i < u.WatchToUnlock.Length; i++)
         {
             Require(file, $"$.upgrades.watchToUnlock[{i}]", UpgradeItem.FromNumber(u.WatchToUnlock[i], u) != null, "does not name an item (kind x 100 + index)");
