@@ -10,7 +10,9 @@ public sealed class CollectingHandler : Behaviour
     private int wrongCollectedCount;
     private int percentage;
     private int percentageDummy;
+#pragma warning disable CS0414 // part of the collector's model; no operation reads it
     private float zpos = -0.5f;
+#pragma warning restore CS0414
 
     public int Percentage => percentage;
 

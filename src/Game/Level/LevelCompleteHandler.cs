@@ -42,12 +42,12 @@ public sealed class LevelCompleteHandler : Behaviour
         FinishedObj?.SetActive(IsLastLevel());
         int reward = LevelReward();
         CoinsTxt!.text = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        StaticVariables.StoreCoins += reward;
+        StaticVariables.AddCoins(reward);
         FadeBackground(0, 0.1f);
         StartCoroutine(Entrance());
         if (AdManager.instance)
         {
-            AdManager.instance.RunActions(AdManager.Actiontype.Lvl_Win, StaticVariables._iSelectedLevel, 0);
+            AdManager.instance.RunActions(AdManager.Actiontype.Lvl_Win, PlayedLevel, 0);
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class LevelCompleteHandler : Behaviour
         {
             if (rewarded)
             {
-                StaticVariables.StoreCoins += LevelReward();
+                StaticVariables.AddCoins(LevelReward());
             }
         });
     }
@@ -89,7 +89,9 @@ public sealed class LevelCompleteHandler : Behaviour
         return game.SelectedLevelNo >= Math.Min(game.LevelsList.Count, StaticVariables.TotalLevels);
     }
 
-    private static int LevelReward() => GameManager._Instance.LvlRewards[StaticVariables._iSelectedLevel - 1];
+    private static int PlayedLevel => GameManager._Instance.SelectedLevelNo;
+
+    private static int LevelReward() => GameManager._Instance.LevelReward(PlayedLevel);
 
     private IEnumerator<Wait> Entrance()
     {
@@ -109,7 +111,7 @@ public sealed class LevelCompleteHandler : Behaviour
         yield return Wait.Seconds(0.3f);
         if (AdManager.instance)
         {
-            AdManager.instance.RunActions(AdManager.PageType.LCPage, StaticVariables._iSelectedLevel, 0);
+            AdManager.instance.RunActions(AdManager.PageType.LCPage, PlayedLevel, 0);
         }
     }
 

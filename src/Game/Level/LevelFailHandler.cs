@@ -33,7 +33,7 @@ public sealed class LevelFailHandler : Behaviour
         StartCoroutine(Entrance());
         if (AdManager.instance)
         {
-            AdManager.instance.RunActions(AdManager.Actiontype.Lvl_Fail, 1, 0);
+            AdManager.instance.RunActions(AdManager.Actiontype.Lvl_Fail, GameManager._Instance.SelectedLevelNo, 0);
         }
     }
 
@@ -69,7 +69,7 @@ public sealed class LevelFailHandler : Behaviour
         yield return Wait.Seconds(0.3f);
         if (AdManager.instance)
         {
-            AdManager.instance.RunActions(AdManager.PageType.LFPage, 1, 0);
+            AdManager.instance.RunActions(AdManager.PageType.LFPage, GameManager._Instance.SelectedLevelNo, 0);
         }
     }
 

@@ -42,10 +42,13 @@ public static class LoadingScene
     private static void BuildToast(Transform parent)
     {
         GameObject toast = UiBuilder.Canvas("Toast", sortingOrder: 200, parent);
-        Image pill = UiBuilder.Image("Pill", toast.transform, new Vector2(0, -620), new Vector2(900, 130), UiBuilder.Ink.WithAlpha(0.92f), Sprite.Panel(65));
+        // The pop-in scales a holder of its own: on the pill itself, the pill's fade (which ends the object's
+        // running tween when shown) would end the pop at scale 0 and the toast would never be seen.
+        GameObject pop = UiBuilder.Node("Pop", toast.transform, new Vector2(0, -620), new Vector2(900, 130));
+        pop.AddComponent<ScaleTweenAnim>().AnimTime = 0.35f;
+        Image pill = UiBuilder.Image("Pill", pop.transform, Vector2.Zero, new Vector2(900, 130), UiBuilder.Ink.WithAlpha(0.92f), Sprite.Panel(65));
         pill.raycastTarget = false;
         Text label = UiBuilder.Text("ToastTxt", pill.transform, Vector2.Zero, new Vector2(860, 120), "", 48, Color.white);
-        pill.gameObject.AddComponent<ScaleTweenAnim>().AnimTime = 0.35f;
         foreach (GameObject faded in new[] { pill.gameObject, label.gameObject })
         {
             FadeEffectHandler fade = faded.AddComponent<FadeEffectHandler>();

@@ -62,26 +62,33 @@ internal static class PromotionPagesBuilder
         popup.PopUp_WithAd = withAd;
         UiBuilder.Dimmer("BG", withAd.transform);
         UiBuilder.Image("Panel", withAd.transform, new Vector2(0, 0), new Vector2(900, 1500), PanelColour, Sprite.Panel(70));
-        popup.ExitAdImg = Picture("ExitAdImg", withAd.transform, new Vector2(0, 150), new Vector2(800, 1000), popup.ExitAdClick);
-        Question(withAd.transform, popup, -480);
+        popup.ExitAdImg = Picture("ExitAdImg", withAd.transform, new Vector2(0, 170), new Vector2(800, 1000), popup.ExitAdClick);
+        Question(withAd.transform, popup, -525);
 
         GameObject noAd = UiBuilder.Node("PopUp_NoAd", canvas.transform, Vector2.Zero, new Vector2(1080, 1920));
         popup.PopUp_NoAd = noAd;
         UiBuilder.Dimmer("BG", noAd.transform);
-        UiBuilder.Image("Panel", noAd.transform, new Vector2(0, 0), new Vector2(860, 1100), PanelColour, Sprite.Panel(70));
-        GameObject tileObject = UiBuilder.Node("OtherGame", noAd.transform, new Vector2(0, 160), new Vector2(560, 560));
+        popup.NoAdPanelSizeWithTile = new Vector2(860, 1100);
+        popup.NoAdPanelSizeAlone = new Vector2(860, 560);
+        popup.NoAdQuestionYWithTile = -245;
+        popup.NoAdQuestionYAlone = 0;
+        popup.NoAdPanel = (RectTransform)UiBuilder.Image("Panel", noAd.transform, Vector2.Zero, popup.NoAdPanelSizeWithTile, PanelColour, Sprite.Panel(70)).transform;
+        GameObject tileObject = UiBuilder.Node("OtherGame", noAd.transform, new Vector2(0, 200), new Vector2(560, 560));
         OtherGameController tile = tileObject.AddComponent<OtherGameController>();
         tile.OtherGameImage = Tile("OtherGameImage", tileObject.transform, Vector2.Zero, tile.MGBtnClick);
-        Question(noAd.transform, popup, -300);
+        popup.OtherGameTile = tileObject;
+        popup.NoAdQuestion = Question(noAd.transform, popup, popup.NoAdQuestionYWithTile);
         return popup;
     }
 
-    /// <summary>"Do you want to quit?" with its two answers, at the given height.</summary>
-    private static void Question(Transform parent, ExitPopUp popup, float y)
+    /// <summary>"Do you want to quit?" over its two answers, as one block centred at the given height.</summary>
+    private static RectTransform Question(Transform parent, ExitPopUp popup, float y)
     {
-        UiBuilder.Text("Question", parent, new Vector2(0, y + 150), new Vector2(800, 110), "Do you want to quit?", 64, UiBuilder.Ink);
-        UiBuilder.Button("YesBtn", parent, new Vector2(-180, y - 40), new Vector2(300, 140), Red, null, "YES", popup.YesClick);
-        UiBuilder.Button("NoBtn", parent, new Vector2(180, y - 40), new Vector2(300, 140), Green, null, "NO", popup.NoClick);
+        GameObject block = UiBuilder.Node("Question", parent, new Vector2(0, y), new Vector2(800, 330));
+        UiBuilder.Text("QuestionTxt", block.transform, new Vector2(0, 95), new Vector2(800, 110), "Do you want to quit?", 64, UiBuilder.Ink);
+        UiBuilder.Button("YesBtn", block.transform, new Vector2(-180, -95), new Vector2(300, 140), Red, null, "YES", popup.YesClick);
+        UiBuilder.Button("NoBtn", block.transform, new Vector2(180, -95), new Vector2(300, 140), Green, null, "NO", popup.NoClick);
+        return (RectTransform)block.transform;
     }
 
     /// <summary>A downloaded picture that opens its link when tapped.</summary>

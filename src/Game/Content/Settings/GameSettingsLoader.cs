@@ -15,7 +15,7 @@ public static class GameSettingsLoader
         {
             json = File.ReadAllText(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(FileName, "$", "cannot be read (" + e.Message + ")", e);
         }
