@@ -9,6 +9,7 @@ internal static class MenuPagesBuilder
     public static readonly Vector2 StartPosition = new(0, -260);
     public static readonly Vector2 SettingsPosition = new(-190, -500);
     public static readonly Vector2 UpgradesPosition = new(190, -500);
+    public static readonly Vector2 LevelsPosition = new(0, -700);
     public static readonly Vector2 CoinsPatchPosition = new(300, 870);
 
     public static readonly Vector2 SoundSwitchPosition = new(180, 230);
@@ -29,12 +30,14 @@ internal static class MenuPagesBuilder
         MenuPageHandler page = canvas.AddComponent<MenuPageHandler>();
         GameObject root = UiBuilder.Node("MenuObj", canvas.transform, Vector2.Zero, new Vector2(1080, 1920));
         page.MenuObj = root;
+        root.AddComponent<MenuHudCover>();
         // A light veil: the scene stays in view behind the menu while the HUD below it takes no taps.
         UiBuilder.Image("Veil", root.transform, Vector2.Zero, new Vector2(1080, 1920), UiBuilder.Sky.WithAlpha(0.55f));
         page.Title = Title(root.transform);
         page.StartBtn = UiBuilder.Button("StartBtn", root.transform, StartPosition, new Vector2(600, 200), Green, null, "PLAY", page.TapToContinueClick);
         page.SettingsBtn = UiBuilder.Button("SettingsBtn", root.transform, SettingsPosition, new Vector2(340, 150), Blue, null, "SETTINGS", page.SettingsBtnClick);
         page.UpgradesBtn = UiBuilder.Button("UpgradesBtn", root.transform, UpgradesPosition, new Vector2(340, 150), Purple, null, "UPGRADES", page.UpgradesBtnClick);
+        page.LevelsBtn = UiBuilder.Button("LevelsBtn", root.transform, LevelsPosition, new Vector2(340, 150), Color.FromHex("#FF8A3D"), null, "LEVELS", page.LevelsBtnClick);
         page.CoinsTxt = CoinsPatch(root.transform, CoinsPatchPosition).CoinsTxt;
         return page;
     }

@@ -40,6 +40,23 @@ public sealed class MenuTests
         }
     }
 
+    [Fact]
+    public void A_level_chosen_from_the_menus_level_select_plays_with_the_hud_back()
+    {
+        using var world = new GameWorld(before: s => s.SetInt("UnlockedLevel", 2));
+        world.RunToMainScene();
+        Assert.False(GameManager._Instance.Canvas_UI!.activeSelf);
+        world.Host.Advance(GameWorld.MenuEntranceSeconds);
+        world.Host.TapCanvas(MenuPagesBuilder.LevelsPosition);
+        world.Host.Advance(0.5f);
+        LevelSelectPage page = LevelSelectPage._Instance!;
+        Assert.True(page.LevelSelectObj!.activeSelf);
+        world.Host.TapCanvas(((RectTransform)page.Cells[1].transform).CanvasRect.Centre);
+        Assert.False(MenuPageHandler._Instance.IsOpen);
+        Assert.Equal(2, GameManager._Instance.SelectedLevelNo);
+        Assert.True(GameManager._Instance.Canvas_UI.activeSelf);
+    }
+
     [Theory]
     [InlineData(0, "0")]
     [InlineData(1250, "1250")]
