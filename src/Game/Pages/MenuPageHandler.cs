@@ -27,6 +27,11 @@ public sealed class MenuPageHandler : Behaviour
     public GameObject? LevelsBtn;
     public Text? CoinsTxt;
 
+    /// <summary>Seconds between looks at the balance while the menu is up.</summary>
+    private const float CoinsCheckSeconds = 0.25f;
+
+    private float sinceCoinsCheck;
+
     /// <summary>True while the menu is on screen (between the entry decision and the start of the level).</summary>
     public bool IsOpen => MenuObj != null && MenuObj.activeSelf;
 
@@ -47,6 +52,29 @@ public sealed class MenuPageHandler : Behaviour
         }
         MenuObj?.SetActive(false);
         GameManager._Instance.InitLevelData();
+    }
+
+    /// <summary>
+    /// The balance can change under the menu (a gift popup over it pays out), so while the menu is up its label
+    /// follows the store, a few times a second.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        sinceCoinsCheck += Time.unscaledDeltaTime;
+        if (sinceCoinsCheck < CoinsCheckSeconds)
+        {
+            return;
+        }
+        sinceCoinsCheck = 0;
+        string shown = CoinLabel.Format(StaticVariables.StoreCoins);
+        if (CoinsTxt && CoinsTxt!.text != shown)
+        {
+            CoinsTxt.text = shown;
+        }
     }
 
     public void Open()

@@ -69,6 +69,16 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void Coins_paid_while_the_menu_is_up_show_on_its_label()
+    {
+        using var world = new GameWorld();
+        world.RunToMainScene();
+        CallbacksController.instance!.AddCoins(500);
+        world.Host.Advance(0.5f);
+        Assert.Equal("500", MenuPageHandler._Instance.CoinsTxt!.text);
+    }
+
+    [Fact]
     public void Home_from_the_pause_page_brings_the_menu_back_and_retry_does_not()
     {
         using var world = new GameWorld();
