@@ -65,10 +65,10 @@ public static class Program
         {
             return ShowStop(window, "The save file cannot be opened", e.Message);
         }
-        return RunGame(window, options, store, contentRoot);
+        return RunGame(window, options, store, storePath, contentRoot);
     }
 
-    private static int RunGame(WindowSession window, DesktopOptions options, RetryingKeyValueStore store, string contentRoot)
+    private static int RunGame(WindowSession window, DesktopOptions options, RetryingKeyValueStore store, string storePath, string contentRoot)
     {
         try
         {
@@ -83,7 +83,9 @@ public static class Program
         var application = new DesktopApplication();
         using var audio = new RaylibAudioOutput();
         var clock = new SystemClock();
-        var services = new Services(store, new ConsoleLogSink(), clock, application, audio);
+        var log = new ConsoleLogSink();
+        using var reminders = new DesktopReminders(storePath, options.NotificationData, log, clock);
+        var services = new Services(store, log, clock, application, audio) { Notifications = reminders.Service, Clipboard = new RaylibClipboard() };
         if (options.Offline)
         {
             services = services with { Network = new FixedNetworkStatus(NetworkReachability.NotReachable) };

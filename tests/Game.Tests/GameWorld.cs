@@ -11,12 +11,14 @@ internal sealed class GameWorld : IDisposable
 {
     /// <summary>
     /// <paramref name="contentRoot"/> replaces the repository's content folder (a copy with other settings);
-    /// <paramref name="web"/> replaces the test web, which answers every request with a 404.
+    /// <paramref name="web"/> replaces the test web, which answers every request with a 404; pass a
+    /// <paramref name="clock"/> to carry the wall clock from one run to the next.
     /// </summary>
     public GameWorld(IKeyValueStore? store = null, Action<IKeyValueStore>? before = null, Func<IAdMediationService>? ads = null,
-        string? contentRoot = null, IWebClient? web = null)
+        string? contentRoot = null, IWebClient? web = null, IClock? clock = null)
     {
         Services defaults = Services.InMemory();
+        defaults = defaults with { Clock = clock ?? defaults.Clock };
         Store = store ?? defaults.Store;
         before?.Invoke(Store);
         Services = defaults with { Store = new KeepOpenStore(Store), Web = web ?? defaults.Web };
@@ -58,10 +60,23 @@ internal sealed class GameWorld : IDisposable
     /// </summary>
     public void RunToLevel()
     {
-        RunToMainScene();
+        RunToMenu();
         if (MenuPageHandler._Instance.IsOpen)
         {
             TapStart();
+        }
+    }
+
+    /// <summary>
+    /// Runs until the main scene is up, with nothing over the menu: a fresh save is a first start, which greets
+    /// the player over the menu, and tests of what lies under the greeting put it aside unpaid.
+    /// </summary>
+    public void RunToMenu()
+    {
+        RunToMainScene();
+        if (WelcomeGiftPage.instance.IsOpen)
+        {
+            WelcomeGiftPage.instance.PageObj!.SetActive(false);
         }
     }
 

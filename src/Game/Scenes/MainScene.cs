@@ -33,9 +33,11 @@ public static class MainScene
         PageBuilder.LevelComplete(content.Settings.Level.PraiseLines);
         PageBuilder.LevelFail();
         PromotionPagesBuilder.Build();
-        MenuPagesBuilder.Settings();
+        SettingsPageHandler settingsPage = MenuPagesBuilder.Settings();
         UpgradePagesBuilder.Upgrades(content);
         UpgradePagesBuilder.WatchToUnlock(content);
+        RewardPagesBuilder.Build(content.Settings);
+        PromptPagesBuilder.Build(content.Settings.Social, settingsPage.ExtraRow);
 
         manager.Canvas_UI = hudCanvas;
         manager.PlayAreaCamera = camera;

@@ -88,11 +88,16 @@ public class WindowTests
         }
     }
 
-    /// <summary>A fresh start in a window; once the menu has come in, one click on it; the screenshot follows.</summary>
+    /// <summary>A start in a window; once the menu has come in, one click on it; the screenshot follows.</summary>
     private static async Task<ImageResult> ShotAfterClick(VirtualDisplay display, string parent, string name, Vector2? click)
     {
         string dir = Path.Combine(parent, name);
         Directory.CreateDirectory(dir);
+        // A returning player, so no first start's welcome gift covers the menu.
+        using (var returning = new SqliteKeyValueStore(Path.Combine(dir, DataDirectory.StoreFileName)))
+        {
+            returning.SetInt("SessionCount", 1);
+        }
         string shot = Path.Combine(dir, "shot.png");
         string program = Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll");
         using Process game = display.Run("dotnet", [program, "--offline", "--windowed", "--data-dir", dir, "--screenshot", shot, "--after", "9", "--quit-after", "10"]);
@@ -126,6 +131,41 @@ public class WindowTests
         }
         return differing / (a.Data.Length / 3.0);
     }
+
+    [Fact]
+    public void A_fresh_save_greets_the_player_with_the_welcome_gift_over_the_menu()
+    {
+        string dir = Directory.CreateTempSubdirectory("candyhaul-welcome-").FullName;
+        try
+        {
+            string shot = Path.Combine(dir, "shot.png");
+            (int exitCode, string log) = RunProgram(["--offline", "--windowed", "--data-dir", dir, "--screenshot", shot, "--after", "5", "--quit-after", "6"], TimeSpan.FromSeconds(90));
+
+            Assert.True(exitCode == 0, $"The program exited with {exitCode}:\n{log}");
+            ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+            // The welcome panel is cream across the middle of the window, and its claim button is green
+            // 330 reference pixels below the centre.
+            float scale = Height / 1920f;
+            Assert.True(Near(Pixel(image, Width / 2 - 150, Height / 2 + (int)(250 * scale)), (0xFF, 0xF6, 0xE8)), "No welcome panel in the middle of the window.");
+            Assert.True(Near(Pixel(image, Width / 2 - 100, Height / 2 + (int)(330 * scale)), (0x43, 0xC2, 0x67)), "No claim button on the welcome panel.");
+            // The menu lies under it: its blue settings button shows, dimmed, below the panel's bottom edge.
+            (int r, int g, int b) settings = Pixel(image, Width / 2 - (int)(190 * scale), Height / 2 + (int)(540 * scale));
+            Assert.True(settings.b > settings.r + 30, "The menu's settings button is not under the welcome gift.");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
+    {
+        int p = (y * image.Width + x) * 3;
+        return (image.Data[p], image.Data[p + 1], image.Data[p + 2]);
+    }
+
+    private static bool Near((int R, int G, int B) a, (int R, int G, int B) b) =>
+        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) < 40;
 
     [Fact]
     public void An_unusable_save_file_is_reported_in_the_console_and_the_window_and_left_untouched()
@@ -228,6 +268,11 @@ public class WindowTests
     public async Task A_full_disk_during_a_win_keeps_the_game_running_and_the_coins_reach_the_save_once_space_returns()
     {
         using SmallDisk disk = SmallDisk.Mount(4 * 1024 * 1024);
+        // A returning player, so the first start's welcome gift does not cover the menu.
+        using (var returning = new SqliteKeyValueStore(Path.Combine(disk.Path, DataDirectory.StoreFileName)))
+        {
+            returning.SetInt("SessionCount", 1);
+        }
         using var display = new VirtualDisplay();
         string program = Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll");
         using Process game = display.Run("dotnet", [program, "--offline", "--windowed", "--data-dir", disk.Path, "--quit-after", "18"]);
@@ -238,6 +283,9 @@ public class WindowTests
         display.ClickCanvas(PlayButton, Width, Height);
         await Task.Delay(500);
 
+        // The run opens on the menu: its PLAY button, at (270, 610) in the window, starts level 1.
+        display.ClickCanvas(new Vector2(0, -260), Width, Height);
+        await Task.Delay(1500);
         disk.Fill();
         // Level 1's only pin: its handle is seen at (380, 557) in the 540 x 960 window.
         display.ClickCanvas(new Vector2(220, -154), Width, Height);
@@ -253,6 +301,40 @@ public class WindowTests
         int reward = GameContent.LoadSettings(ContentRoot).Level.Rewards[0];
         using var store = new SqliteKeyValueStore(Path.Combine(disk.Path, DataDirectory.StoreFileName));
         Assert.Equal(reward, store.GetInt("STORECOINS", 0));
+    }
+
+    [Fact]
+    public void Each_start_without_a_scheduler_cancels_the_last_reminders_and_records_fourteen_a_day_apart()
+    {
+        string dir = Directory.CreateTempSubdirectory("candyhaul-reminders-").FullName;
+        try
+        {
+            var starts = new List<IReadOnlyList<PendingNotification>>();
+            for (int start = 0; start < 2; start++)
+            {
+                DateTime before = DateTime.UtcNow;
+                (int exitCode, string log) = RunProgram(["--offline", "--data-dir", dir, "--quit-after", "1"], TimeSpan.FromSeconds(90));
+
+                Assert.True(exitCode == 0, $"The program exited with {exitCode}:\n{log}");
+                Assert.Contains($"cancelled {(start == 0 ? 0 : 14)} pending reminder(s)", log);
+                Assert.Equal(14, log.Split('\n').Count(line => line.Contains("recorded only")));
+                using (var records = new SqliteNotificationRecords(Path.Combine(dir, DataDirectory.StoreFileName)))
+                {
+                    IReadOnlyList<PendingNotification> pending = records.All();
+                    Assert.Equal(14, pending.Count);
+                    Assert.InRange(pending[0].DueUtc, before.AddHours(24), DateTime.UtcNow.AddHours(24));
+                    Assert.All(pending.Skip(1).Zip(pending), p => Assert.InRange(p.First.DueUtc - p.Second.DueUtc, TimeSpan.FromHours(24), TimeSpan.FromHours(24.01)));
+                    Assert.All(pending, p => Assert.Null(p.TimerUnit));
+                    starts.Add(pending);
+                }
+                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            }
+            Assert.True(starts[1][0].DueUtc > starts[0][0].DueUtc, "The second start did not record its reminders afresh.");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");

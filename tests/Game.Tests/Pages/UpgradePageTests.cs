@@ -185,7 +185,7 @@ public sealed class UpgradePageTests
 
     internal static void OpenFromMenu(GameWorld world)
     {
-        world.RunToMainScene();
+        world.RunToMenu();
         world.Host.Advance(GameWorld.MenuEntranceSeconds);
         world.Host.TapCanvas(MenuPagesBuilder.UpgradesPosition);
         world.Host.Advance(GameWorld.MenuEntranceSeconds);
