@@ -12,9 +12,9 @@ internal static class MenuPagesBuilder
     public static readonly Vector2 LevelsPosition = new(0, -700);
     public static readonly Vector2 CoinsPatchPosition = new(300, 870);
 
-    public static readonly Vector2 SoundSwitchPosition = new(180, 230);
-    public static readonly Vector2 VibrationSwitchPosition = new(180, 60);
-    public static readonly Vector2 FullScreenSwitchPosition = new(180, -110);
+    public static readonly Vector2 SoundSwitchPosition = new(180, 260);
+    public static readonly Vector2 VibrationSwitchPosition = new(180, 100);
+    public static readonly Vector2 FullScreenSwitchPosition = new(180, -60);
     public static readonly Vector2 SettingsBackPosition = new(0, -430);
 
     private static readonly Color PanelColour = Color.FromHex("#FFF6E8");
@@ -76,7 +76,7 @@ internal static class MenuPagesBuilder
         (page.SoundOnBtn, page.SoundOffBtn) = Switch(panel.transform, "Sound", "SOUND", SoundSwitchPosition, page.SoundOnOffClick);
         (page.VibrationOnBtn, page.VibrationOffBtn) = Switch(panel.transform, "Vibration", "VIBRATION", VibrationSwitchPosition, page.VibrationOnOffClick);
         (page.FullScreenOnBtn, page.FullScreenOffBtn) = Switch(panel.transform, "FullScreen", "FULL SCREEN", FullScreenSwitchPosition, page.FullScreenOnOffClick);
-        page.ExtraRow = UiBuilder.Node("ExtraRow", panel.transform, new Vector2(0, -260), new Vector2(760, 150));
+        page.ExtraRow = UiBuilder.Node("ExtraRow", panel.transform, new Vector2(0, -245), new Vector2(760, 150));
         page.BackBtn = UiBuilder.Button("BackBtn", panel.transform, SettingsBackPosition, new Vector2(420, 140), Pink, null, "BACK", page.Close);
         return page;
     }
