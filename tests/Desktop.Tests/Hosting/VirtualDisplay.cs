@@ -46,6 +46,16 @@ internal sealed class VirtualDisplay : IDisposable
         Xdotool("mouseup", "1");
     }
 
+    /// <summary>Presses and releases a key (an X key name such as "F11") in the game's window.</summary>
+    public void PressKey(string key)
+    {
+        string window = Xdotool("search", "--sync", "--name", "CandyHaul").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Xdotool("windowfocus", "--sync", window);
+        Xdotool("keydown", key);
+        Thread.Sleep(100);
+        Xdotool("keyup", key);
+    }
+
     private string Xdotool(params string[] args)
     {
         using Process process = Start(Require("xdotool"), args, Name);

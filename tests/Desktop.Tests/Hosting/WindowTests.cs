@@ -88,6 +88,33 @@ public class WindowTests
         }
     }
 
+    [Fact]
+    public async Task F11_puts_the_window_in_full_screen_and_the_choice_is_kept_in_the_save()
+    {
+        string dir = Directory.CreateTempSubdirectory("candyhaul-f11-").FullName;
+        try
+        {
+            using var display = new VirtualDisplay();
+            string shot = Path.Combine(dir, "shot.png");
+            string program = Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll");
+            using Process game = display.Run("dotnet", [program, "--offline", "--windowed", "--data-dir", dir, "--screenshot", shot, "--after", "6", "--quit-after", "7"]);
+            Task<string> log = game.StandardError.ReadToEndAsync();
+            await Task.Delay(4000);
+            display.PressKey("F11");
+            Assert.True(game.WaitForExit(60_000), "The game did not close.");
+            Assert.True(game.ExitCode == 0, $"The game exited with {game.ExitCode}:\n{await log}");
+            ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+            // The virtual display is 1280 x 1200: the window now covers it.
+            Assert.Equal((1280, 1200), (image.Width, image.Height));
+            using var store = new SqliteKeyValueStore(Path.Combine(dir, DataDirectory.StoreFileName));
+            Assert.Equal(1, store.GetInt(FullScreenController.ChoiceKey, 0));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     /// <summary>A start in a window; once the menu has come in, one click on it; the screenshot follows.</summary>
     private static async Task<ImageResult> ShotAfterClick(VirtualDisplay display, string parent, string name, Vector2? click)
     {
