@@ -60,34 +60,31 @@ internal sealed class GameWorld : IDisposable
     /// </summary>
     public void RunToLevel()
     {
-        RunToMainScene();
+        RunToMenu();
         if (MenuPageHandler._Instance.IsOpen)
         {
             TapStart();
         }
     }
 
-    /// <summary>A fresh save is a first start, which greets the player over the menu; tests of other pages put it aside unpaid.</summary>
-    public void PutAsideGreeting()
+    /// <summary>
+    /// Runs until the main scene is up, with nothing over the menu: a fresh save is a first start, which greets
+    /// the player over the menu, and tests of what lies under the greeting put it aside unpaid.
+    /// </summary>
+    public void RunToMenu()
     {
-        if (WelcomeGiftPage.instance && WelcomeGiftPage.instance.IsOpen)
+        RunToMainScene();
+        if (WelcomeGiftPage.instance.IsOpen)
         {
             WelcomeGiftPage.instance.PageObj!.SetActive(false);
         }
     }
 
-    /// <summary>
-    /// Runs until the main scene is up and its first frame has run (the menu's entry decision made). The first
-    /// start's greeting over the menu is put aside unpaid, unless <paramref name="keepGreeting"/> asks to see it.
-    /// </summary>
-    public void RunToMainScene(bool keepGreeting = false)
+    /// <summary>Runs until the main scene is up and its first frame has run (the menu's entry decision made).</summary>
+    public void RunToMainScene()
     {
         Assert.True(Host.RunUntil(() => MainSceneLoaded, 10f), "the main scene did not load");
         Host.Frames(2);
-        if (!keepGreeting)
-        {
-            PutAsideGreeting();
-        }
     }
 
     /// <summary>Waits out the menu's entrance and taps its play button where it is drawn.</summary>

@@ -22,7 +22,15 @@ public sealed class MenuPageHandler : Behaviour
     public GameObject? StartBtn;
     public GameObject? SettingsBtn;
     public GameObject? UpgradesBtn;
+
+    /// <summary>Opens the level select, where any unlocked level can be played.</summary>
+    public GameObject? LevelsBtn;
     public Text? CoinsTxt;
+
+    /// <summary>Seconds between looks at the balance while the menu is up.</summary>
+    private const float CoinsCheckSeconds = 0.25f;
+
+    private float sinceCoinsCheck;
 
     /// <summary>True while the menu is on screen (between the entry decision and the start of the level).</summary>
     public bool IsOpen => MenuObj != null && MenuObj.activeSelf;
@@ -46,16 +54,39 @@ public sealed class MenuPageHandler : Behaviour
         GameManager._Instance.InitLevelData();
     }
 
+    /// <summary>
+    /// The balance can change under the menu (a gift popup over it pays out), so while the menu is up its label
+    /// follows the store, a few times a second.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        sinceCoinsCheck += Time.unscaledDeltaTime;
+        if (sinceCoinsCheck < CoinsCheckSeconds)
+        {
+            return;
+        }
+        sinceCoinsCheck = 0;
+        string shown = CoinLabel.Format(StaticVariables.StoreCoins);
+        if (CoinsTxt && CoinsTxt!.text != shown)
+        {
+            CoinsTxt.text = shown;
+        }
+    }
+
     public void Open()
     {
         Log.Error("----------- Menu Open");
         MenuObj?.SetActive(true);
-        ShowHud(false);
         ShowCoins();
         PageTweens.PopIn(Title, 0.6f, 0f, Ease.spring);
         PageTweens.PopIn(StartBtn, 0.5f, 0.4f, Ease.spring);
         PageTweens.PopIn(SettingsBtn, 0.5f, 0.4f, Ease.spring);
         PageTweens.PopIn(UpgradesBtn, 0.5f, 0.5f, Ease.spring);
+        PageTweens.PopIn(LevelsBtn, 0.5f, 0.5f, Ease.spring);
         BackToMenuPage();
         MenuOpened?.Invoke();
     }
@@ -64,7 +95,6 @@ public sealed class MenuPageHandler : Behaviour
     {
         Log.Error("MenuClose");
         MenuObj?.SetActive(false);
-        ShowHud(true);
     }
 
     /// <summary>The menu is on screen again (a page over it closed): fresh balance, and the hub hears of the menu.</summary>
@@ -101,12 +131,12 @@ public sealed class MenuPageHandler : Behaviour
         UpgradePageHandler._Instance.Open(true);
     }
 
-    /// <summary>The HUD belongs to a level being played; none is while the menu is up.</summary>
-    private static void ShowHud(bool on)
+    public void LevelsBtnClick()
     {
-        if (GameManager._Instance && GameManager._Instance.Canvas_UI)
+        if (LevelSelectPage._Instance)
         {
-            GameManager._Instance.Canvas_UI!.SetActive(on);
+            // The page plays its own click as it opens.
+            LevelSelectPage._Instance!.Open();
         }
     }
 

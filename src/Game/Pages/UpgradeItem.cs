@@ -43,10 +43,3 @@ public readonly record struct UpgradeItem(UpgradeKind Kind, int Index)
         _ => "SelectedTruck",
     };
 }
-
-public enum UpgradeKind
-{
-    Stick = 0,
-    Candy = 1,
-    Truck = 2,
-}

@@ -161,13 +161,17 @@ public sealed class UpgradePageHandler : Behaviour
         {
             return;
         }
-        StaticVariables.StoreCoins = (int)Math.Min(int.MaxValue, (long)StaticVariables.StoreCoins + VideoCoins);
+        StaticVariables.AddCoins(VideoCoins);
         // The balance on screen follows the store, also while the page stays open.
         ShowCoins();
     }
 
     /// <summary>Taps on the insufficient-funds notice put it away.</summary>
-    public void InSufficientFundsClick() => InSufficientFundsObj?.SetActive(false);
+    public void InSufficientFundsClick()
+    {
+        AudioClipManager.Instance?.Play(MenuSounds.Button);
+        InSufficientFundsObj?.SetActive(false);
+    }
 
     public void Close()
     {

@@ -43,15 +43,15 @@ public class WindowTests
         }
     }
 
-    /// <summary>Window pixels of the menu's buttons in the 540 x 960 window (half the reference layout).</summary>
-    private static readonly (int X, int Y) PlayButton = (270, 610);
-    private static readonly (int X, int Y) SettingsButton = (175, 730);
-    private static readonly (int X, int Y) UpgradesButton = (365, 730);
+    /// <summary>The menu's buttons in reference pixels from the canvas centre (as the menu page lays them out).</summary>
+    private static readonly Vector2 PlayButton = new(0, -260);
+    private static readonly Vector2 SettingsButton = new(-190, -500);
+    private static readonly Vector2 UpgradesButton = new(190, -500);
 
     [Fact]
     public async Task The_menu_the_settings_page_and_the_upgrades_page_each_cover_the_bare_level()
     {
-        (string Name, (int X, int Y)? Click)[] runs =
+        (string Name, Vector2? Click)[] runs =
         [
             ("menu", null),
             ("settings", SettingsButton),
@@ -59,10 +59,15 @@ public class WindowTests
             ("level", PlayButton),
         ];
         string dir = Directory.CreateTempSubdirectory("candyhaul-pages-").FullName;
+        // One display per run, made one after another so each finds a free number; the runs then go side by side.
+        var displays = new List<VirtualDisplay>();
         try
         {
-            // Each run is its own fresh start, so they go side by side.
-            ImageResult[] shots = await Task.WhenAll(runs.Select(r => Task.Run(() => ShotAfterClick(dir, r.Name, r.Click))));
+            foreach (var _ in runs)
+            {
+                displays.Add(new VirtualDisplay());
+            }
+            ImageResult[] shots = await Task.WhenAll(runs.Select((r, i) => ShotAfterClick(displays[i], dir, r.Name, r.Click)));
             ImageResult level = shots[^1];
             int top = (int)(Height / 2 - 860 * Height / 1920f);
             int bottom = (int)(Height / 2 - 740 * Height / 1920f);
@@ -78,23 +83,62 @@ public class WindowTests
         }
         finally
         {
+            displays.ForEach(d => d.Dispose());
             Directory.Delete(dir, recursive: true);
         }
     }
 
-    /// <summary>
-    /// A fresh start in a window; once the menu has come in, the welcome gift is claimed and then one click lands
-    /// at a window pixel; the screenshot follows.
-    /// </summary>
-    private static ImageResult ShotAfterClick(string parent, string name, (int X, int Y)? click)
+    [Fact]
+    public async Task F11_puts_the_window_in_full_screen_and_the_choice_is_kept_in_the_save()
+    {
+        string dir = Directory.CreateTempSubdirectory("candyhaul-f11-").FullName;
+        try
+        {
+            using var display = new VirtualDisplay();
+            string shot = Path.Combine(dir, "shot.png");
+            string program = Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll");
+            using Process game = display.Run("dotnet", [program, "--offline", "--windowed", "--data-dir", dir, "--screenshot", shot, "--after", "6", "--quit-after", "7"]);
+            Task<string> log = game.StandardError.ReadToEndAsync();
+            await Task.Delay(4000);
+            display.PressKey("F11");
+            Assert.True(game.WaitForExit(60_000), "The game did not close.");
+            Assert.True(game.ExitCode == 0, $"The game exited with {game.ExitCode}:\n{await log}");
+            ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+            // The virtual display is 1280 x 1200: the window now covers it.
+            Assert.Equal((1280, 1200), (image.Width, image.Height));
+            using var store = new SqliteKeyValueStore(Path.Combine(dir, DataDirectory.StoreFileName));
+            Assert.Equal(1, store.GetInt(FullScreenController.ChoiceKey, 0));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>A start in a window; once the menu has come in, one click on it; the screenshot follows.</summary>
+    private static async Task<ImageResult> ShotAfterClick(VirtualDisplay display, string parent, string name, Vector2? click)
     {
         string dir = Path.Combine(parent, name);
         Directory.CreateDirectory(dir);
+        // A returning player, so no first start's welcome gift covers the menu.
+        using (var returning = new SqliteKeyValueStore(Path.Combine(dir, DataDirectory.StoreFileName)))
+        {
+            returning.SetInt("SessionCount", 1);
+        }
         string shot = Path.Combine(dir, "shot.png");
-        string[] args = ["--offline", "--windowed", "--data-dir", dir, "--screenshot", shot, "--after", "10", "--quit-after", "11"];
-        (int exitCode, string log) = RunProgram(args, TimeSpan.FromSeconds(90), null, click is { } at ? [WelcomeClaim, at] : [WelcomeClaim]);
-        Assert.True(exitCode == 0, $"The {name} run exited with {exitCode}:\n{log}");
-        Assert.True(File.Exists(shot), $"No {name} screenshot was written:\n{log}");
+        string program = Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll");
+        using Process game = display.Run("dotnet", [program, "--offline", "--windowed", "--data-dir", dir, "--screenshot", shot, "--after", "9", "--quit-after", "10"]);
+        Task<string> log = game.StandardError.ReadToEndAsync();
+        // Three seconds of loading screen, then the menu's entrance.
+        await Task.Delay(6500);
+        if (click is { } at)
+        {
+            await Task.Run(() => display.ClickCanvas(at, Width, Height));
+        }
+        Assert.True(game.WaitForExit(60_000), $"The {name} run did not close.");
+        string errors = await log;
+        Assert.True(game.ExitCode == 0, $"The {name} run exited with {game.ExitCode}:\n{errors}");
+        Assert.True(File.Exists(shot), $"No {name} screenshot was written:\n{errors}");
         ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         Assert.Equal((Width, Height), (image.Width, image.Height));
         return image;
@@ -258,10 +302,13 @@ public class WindowTests
         }
         using var display = new VirtualDisplay();
         string program = Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll");
-        using Process game = display.Run("dotnet", [program, "--offline", "--windowed", "--data-dir", disk.Path, "--quit-after", "19"]);
+        using Process game = display.Run("dotnet", [program, "--offline", "--windowed", "--data-dir", disk.Path, "--quit-after", "18"]);
         Task<string> errors = game.StandardError.ReadToEndAsync();
         Task<string> output = game.StandardOutput.ReadToEndAsync();
-        await Task.Delay(5000);
+        // The loading screen, then the menu's entrance; its play button starts level 1.
+        await Task.Delay(6500);
+        display.ClickCanvas(PlayButton, Width, Height);
+        await Task.Delay(500);
 
         // The run opens on the menu: its PLAY button, at (270, 610) in the window, starts level 1.
         display.ClickCanvas(new Vector2(0, -260), Width, Height);
@@ -386,64 +433,31 @@ public class WindowTests
         return false;
     }
 
-    /// <summary>
-    /// Clicks at window pixels from inside the virtual display, one a second, once the loading screen and the
-    /// menu's entrance are surely over.
-    /// </summary>
-    private const string ClickScript =
-        """
-        "$@" &
-        game=$!
-        sleep "$CLICK_AFTER"
-        window=$(xdotool search --sync --name CandyHaul | head -n 1)
-        for point in $CLICK_POINTS; do
-          xdotool mousemove --window "$window" "${point%,*}" "${point#*,}"
-          sleep 0.2
-          xdotool mousedown 1
-          sleep 0.1
-          xdotool mouseup 1
-          sleep 0.7
-        done
-        wait "$game"
-        """;
-
-    /// <summary>The welcome gift's claim button: a fresh start greets the player over the menu with it.</summary>
-    private static readonly (int X, int Y) WelcomeClaim = (270, 645);
-
-    private const string ClickAfterSeconds = "6.5";
-
-    /// <summary>
-    /// Runs the program (the built one, or the one in <paramref name="programDir"/>) in a virtual display, with
-    /// <paramref name="clicks"/> at window pixels once the menu is up.
-    /// </summary>
-    private static (int ExitCode, string Log) RunProgram(string[] args, TimeSpan timeout, string? programDir = null, params (int X, int Y)[] clicks)
+    /// <summary>Runs the program (the built one, or the one in <paramref name="programDir"/>) in a virtual display.</summary>
+    private static (int ExitCode, string Log) RunProgram(string[] args, TimeSpan timeout, string? programDir = null)
     {
         string program = Path.Combine(programDir ?? AppContext.BaseDirectory, "CandyHaul.dll");
         Assert.True(File.Exists(program), $"The built program is missing at {program}.");
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        List<string> command = clicks.Length == 0 ? ["dotnet", program] : ["sh", "-c", ClickScript, "click", "dotnet", program];
-        if (clicks.Length > 0)
-        {
-            Assert.True(FindOnPath("xdotool") != null, "xdotool is needed to click in the window test: install it (apt: xdotool).");
-            start.Environment["CLICK_POINTS"] = string.Join(' ', clicks.Select(c => FormattableString.Invariant($"{c.X},{c.Y}")));
-            start.Environment["CLICK_AFTER"] = ClickAfterSeconds;
-        }
         string? xvfbRun = FindOnPath("xvfb-run");
         if (xvfbRun != null)
         {
             start.FileName = xvfbRun;
-            command.InsertRange(0, ["-a", "-s", "-screen 0 1280x1200x24"]);
+            foreach (string a in (string[])["-a", "-s", "-screen 0 1280x1200x24", "dotnet", program])
+            {
+                start.ArgumentList.Add(a);
+            }
         }
         else if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            start.FileName = command[0];
-            command.RemoveAt(0);
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(program);
         }
         else
         {
             Assert.Fail("Neither xvfb-run nor a DISPLAY is available: install Xvfb (apt: xvfb xauth) to run the window test.");
         }
-        foreach (string a in command.Concat(args))
+        foreach (string a in args)
         {
             start.ArgumentList.Add(a);
         }

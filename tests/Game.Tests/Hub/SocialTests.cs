@@ -58,7 +58,7 @@ public sealed class SocialTests
     public void The_settings_page_carries_the_rate_button_and_the_follow_panel()
     {
         using var world = new GameWorld();
-        world.RunToMainScene(keepGreeting: true);
+        world.RunToMainScene();
         world.Host.Advance(3f);
         world.Tap(WelcomeGiftPage.instance.ClaimBtn!.gameObject);
         world.Host.TapCanvas(MenuPagesBuilder.SettingsPosition);

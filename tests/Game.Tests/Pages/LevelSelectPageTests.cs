@@ -79,7 +79,6 @@ public sealed class LevelSelectPageTests
         }
         LevelSelectPage._Instance!.Open();
         world.Host.Frames(30);
-        world.PutAsideGreeting();
         return world;
     }
 }

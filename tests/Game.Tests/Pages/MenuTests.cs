@@ -14,7 +14,7 @@ public sealed class MenuTests
         try
         {
             using var world = new GameWorld();
-            world.RunToMainScene();
+            world.RunToMenu();
             MenuPageHandler menu = MenuPageHandler._Instance;
             Assert.True(menu.IsOpen);
             Assert.Equal(1, opened);
@@ -40,6 +40,23 @@ public sealed class MenuTests
         }
     }
 
+    [Fact]
+    public void A_level_chosen_from_the_menus_level_select_plays_with_the_hud_back()
+    {
+        using var world = new GameWorld(before: s => s.SetInt("UnlockedLevel", 2));
+        world.RunToMenu();
+        Assert.False(GameManager._Instance.Canvas_UI!.activeSelf);
+        world.Host.Advance(GameWorld.MenuEntranceSeconds);
+        world.Host.TapCanvas(MenuPagesBuilder.LevelsPosition);
+        world.Host.Advance(0.5f);
+        LevelSelectPage page = LevelSelectPage._Instance!;
+        Assert.True(page.LevelSelectObj!.activeSelf);
+        world.Host.TapCanvas(((RectTransform)page.Cells[1].transform).CanvasRect.Centre);
+        Assert.False(MenuPageHandler._Instance.IsOpen);
+        Assert.Equal(2, GameManager._Instance.SelectedLevelNo);
+        Assert.True(GameManager._Instance.Canvas_UI.activeSelf);
+    }
+
     [Theory]
     [InlineData(0, "0")]
     [InlineData(1250, "1250")]
@@ -47,8 +64,18 @@ public sealed class MenuTests
     public void The_menu_shows_the_balance_as_a_plain_number(int coins, string shown)
     {
         using var world = new GameWorld(before: s => s.SetInt("STORECOINS", coins));
-        world.RunToMainScene();
+        world.RunToMenu();
         Assert.Equal(shown, MenuPageHandler._Instance.CoinsTxt!.text);
+    }
+
+    [Fact]
+    public void Coins_paid_while_the_menu_is_up_show_on_its_label()
+    {
+        using var world = new GameWorld();
+        world.RunToMenu();
+        CallbacksController.instance!.AddCoins(500);
+        world.Host.Advance(0.5f);
+        Assert.Equal("500", MenuPageHandler._Instance.CoinsTxt!.text);
     }
 
     [Fact]

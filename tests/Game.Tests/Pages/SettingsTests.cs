@@ -79,7 +79,7 @@ public sealed class SettingsTests
 
     private static void OpenSettings(GameWorld world)
     {
-        world.RunToMainScene();
+        world.RunToMenu();
         world.Host.Advance(GameWorld.MenuEntranceSeconds);
         world.Host.TapCanvas(MenuPagesBuilder.SettingsPosition);
         world.Host.Advance(GameWorld.MenuEntranceSeconds);

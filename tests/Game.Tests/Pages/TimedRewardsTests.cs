@@ -14,7 +14,7 @@ public sealed class TimedRewardsTests
     private static GameWorld StartRun(IKeyValueStore store, ManualClock clock)
     {
         var world = new GameWorld(store, clock: clock);
-        world.RunToMainScene(keepGreeting: true);
+        world.RunToMainScene();
         world.Host.Advance(3f);
         Assert.True(MenuPageHandler._Instance.IsOpen);
         return world;

@@ -151,6 +151,20 @@ public sealed class UpgradePageTests
         Assert.All(Rods(GameManager._Instance.scr_Levelinfo!), r => Assert.Same(UpgradePageHandler._Instance.StickMaterials[2], r.material));
     }
 
+    [Theory]
+    [InlineData("SelectedCandy", 7)]
+    [InlineData("SelectedCandy", -1)]
+    [InlineData("SelectedTruck", 9)]
+    [InlineData("SelectedStick", 99)]
+    public void A_selection_in_the_save_that_names_no_item_still_builds_a_playable_level(string key, int value)
+    {
+        using var world = new GameWorld(before: s => s.SetInt(key, value));
+        world.RunToLevel();
+        Assert.Equal(GameManager.e_GameState.GamePlay, GameManager._Instance.m_GameState);
+        AssertPieces(GameManager._Instance.scr_Levelinfo!, e_PlayAreaElement.Box);
+        Assert.Single(AllTrucksHandler._Instance.Trucks, t => t.activeSelf);
+    }
+
     private static void AssertPieces(LevelInfo level, e_PlayAreaElement kind)
     {
         bool round = kind != e_PlayAreaElement.Box;
@@ -171,7 +185,7 @@ public sealed class UpgradePageTests
 
     internal static void OpenFromMenu(GameWorld world)
     {
-        world.RunToMainScene();
+        world.RunToMenu();
         world.Host.Advance(GameWorld.MenuEntranceSeconds);
         world.Host.TapCanvas(MenuPagesBuilder.UpgradesPosition);
         world.Host.Advance(GameWorld.MenuEntranceSeconds);
