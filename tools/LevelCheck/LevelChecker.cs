@@ -43,7 +43,8 @@ internal static class LevelChecker
         int faults = 0;
         foreach (int candy in options.Candies)
         {
-            foreach (string fault in StartCheck.Run(options.ContentRoot, level, candy, rate))
+            using var session = new LevelSession(options.ContentRoot, level, candy, rate);
+            foreach (string fault in StartCheck.Run(session))
             {
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level,2}  candy {candy}  fps {rate,3}  start      FAULT {fault}"));
                 faults++;
@@ -64,7 +65,7 @@ internal static class LevelChecker
             }
             RunResult result = LevelRun.Play(options.ContentRoot, level, candy, kind, moves, rate);
             output.WriteLine(result.Line(level));
-            if (options.Stray && result.Stray.Count > 0)
+            if (options.Stray && result.Outcome.Stray.Count > 0)
             {
                 output.WriteLine(result.StrayLine());
             }
