@@ -7,12 +7,12 @@ namespace CandyHaul.Tools.LevelCheck;
 internal sealed record RunResult(int Level, int Candy, float Fps, RunKind Kind, int Moves, LevelOutcome Outcome)
 {
     /// <summary>
-    /// What the run was expected to give: the solution wins and keeps its candy in the truck as it drives off; the
+    /// What the run was expected to give: the solution wins, its candy fits the bed and stays in it as the truck drives off; the
     /// others must not win (the wrong move must lose).
     /// </summary>
     public bool AsExpected(int level) => Kind switch
     {
-        RunKind.Solution => Outcome.Won && Outcome.Spilled == 0,
+        RunKind.Solution => Outcome.Won && Outcome.Spilled == 0 && Outcome.Overfull == 0,
         RunKind.WrongMove => Outcome.Name == "LF",
         _ => level < 4 || !Outcome.Won,
     };
@@ -22,7 +22,7 @@ internal sealed record RunResult(int Level, int Candy, float Fps, RunKind Kind, 
         string decided = Outcome.Decided ? Outcome.DecidedAfter.ToString("0.00", CultureInfo.InvariantCulture) + " s" : "-";
         string mark = AsExpected(level) ? "ok" : "FAULT";
         return string.Create(CultureInfo.InvariantCulture,
-            $"level {Level,2}  candy {Candy}  fps {Fps,3}  {KindName,-10} moves {Moves}  {Outcome.Name,-9}  after {decided,7}  in {Outcome.Collected,2}/{Outcome.Pieces,-2}  grey-in {Outcome.DummiesIn}  lost {Outcome.Lost,2}  spilled {Outcome.Spilled}  {mark}");
+            $"level {Level,2}  candy {Candy}  fps {Fps,3}  {KindName,-10} moves {Moves}  {Outcome.Name,-9}  after {decided,7}  in {Outcome.Collected,2}/{Outcome.Pieces,-2}  grey-in {Outcome.DummiesIn}  lost {Outcome.Lost,2}  spilled {Outcome.Spilled}  overfull {Outcome.Overfull}  {mark}");
     }
 
     public string StrayLine() => "    out of the truck: " + string.Join(" ", Outcome.Stray.Select(p =>

@@ -5,7 +5,8 @@ namespace CandyHaul.Game;
 /// <summary>
 /// How a played level ended. <see cref="Decided"/> is false when nothing was decided within the session's wait;
 /// <see cref="DecidedAfter"/> counts from the last tap. <see cref="Spilled"/> counts coloured pieces that were in the
-/// truck at the win and left its bed before the truck drove off the board.
+/// truck at the win and left its bed before the truck drove off the board; <see cref="Overfull"/> those that, as
+/// the truck set off, lay above its walls instead of inside the bed.
 /// </summary>
 public sealed record LevelOutcome(
     GameManager.e_GameState State,
@@ -18,6 +19,7 @@ public sealed record LevelOutcome(
     int Lost,
     int Pieces,
     int Spilled,
+    int Overfull,
     IReadOnlyList<Vector2> Stray)
 {
     public bool Won => State == GameManager.e_GameState.LC;

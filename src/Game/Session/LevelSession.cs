@@ -101,10 +101,10 @@ public sealed class LevelSession : IDisposable
         List<PieceHandler> pieces = Level.PieceHandlerList;
         int lost = pieces.Count(p => OffBoard(Flat(p)));
         List<Vector2> stray = [.. pieces.Where(p => !p.IsCollected).Select(Flat)];
-        int spilled = state == GameManager.e_GameState.LC && followTruck ? FollowTruckOff() : 0;
+        (int spilled, int overfull) = state == GameManager.e_GameState.LC && followTruck ? FollowTruckOff() : (0, 0);
         Host.RunUntil(PageOpen, PageWithin);
         return new LevelOutcome(state, decided, decidedAfter, StaticVariables.StoreCoins - coinsAtStart, PageOpen(),
-            game.CollectedCount, game.TotalCollectedCount - game.CollectedCount, lost, pieces.Count, spilled, stray);
+            game.CollectedCount, game.TotalCollectedCount - game.CollectedCount, lost, pieces.Count, spilled, overfull, stray);
     }
 
     /// <summary>Where every piece of the level is now, flat on the board.</summary>
@@ -120,14 +120,19 @@ public sealed class LevelSession : IDisposable
 
     public void Dispose() => Runtime.Dispose();
 
-    /// <summary>Drives the won truck off the board; the coloured pieces it had that are not in its bed by then were spilled.</summary>
-    private int FollowTruckOff()
+    /// <summary>
+    /// Drives the won truck off the board. As it sets off, the coloured pieces it holds above its walls are overfull;
+    /// those not in its bed once it has left the board were spilled.
+    /// </summary>
+    private (int Spilled, int Overfull) FollowTruckOff()
     {
-        Transform truck = TruckController._Instance.transform;
+        TruckController driver = TruckController._Instance;
+        Transform truck = driver.transform;
         PieceHandler[] counted = [.. Level.PieceHandlerList.Where(p => p.IsCollected && !p.IsDummyPiece)];
-        Host.RunUntil(() => { if (Environment.GetEnvironmentVariable("SPILLDBG") != null && Time.frameCount % 6 == 0) Console.WriteLine($"t={Time.time:0.00} v={TruckController._Instance.Speed:0.00} tx={truck.position.X:0.00} " + string.Join(" ", counted.Select(p => $"{p.transform.position.X - truck.position.X:0.0},{p.transform.position.Y - truck.position.Y:0.0}{(p.GetComponent<Rigidbody>()!.velocity.Length() > 0.3f ? "!" : "")}"))); return truck.position.X + TruckBed.HalfWidth < -HalfWidth; }, DriveOffWithin);
-        if (Environment.GetEnvironmentVariable("SPILLDBG") != null) foreach (var p in counted.Where(p => !TruckBed.Holds(truck, p.transform.position))) Console.WriteLine($"spilt at {p.transform.position.X:0.00},{p.transform.position.Y:0.00} truck {truck.position.X:0.00}");
-        return counted.Count(p => !TruckBed.Holds(truck, p.transform.position));
+        Host.RunUntil(() => driver.Speed > 0, DriveOffWithin);
+        int overfull = counted.Count(p => !TruckBed.Within(truck, p.transform.position));
+        Host.RunUntil(() => truck.position.X + TruckBed.HalfWidth < -HalfWidth, DriveOffWithin);
+        return (counted.Count(p => !TruckBed.Holds(truck, p.transform.position)), overfull);
     }
 
     private static bool PageOpen() =>

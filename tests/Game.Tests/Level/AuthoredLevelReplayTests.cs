@@ -19,7 +19,7 @@ public sealed class AuthoredLevelReplayTests
         Assert.Equal(GameManager.e_GameState.LC, outcome.State);
         Assert.True(outcome.PageOpened);
         Assert.Equal(GameManager._Instance.LvlRewards[level - 1], outcome.CoinsPaid);
-        Assert.Equal(0, outcome.Spilled);
+        Assert.Equal((0, 0), (outcome.Spilled, outcome.Overfull));
     }
 
     public static TheoryData<int, int, float, bool> OtherDisplayRates()

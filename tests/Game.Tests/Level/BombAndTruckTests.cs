@@ -61,12 +61,14 @@ public sealed class BombAndTruckTests
     }
 
     [Fact]
-    public void The_truck_reaches_full_speed_after_thirty_steps_then_covers_six_hundredths_a_step()
+    public void The_truck_gathers_speed_gently_to_full_speed_in_a_hundred_steps_then_covers_six_hundredths_a_step()
     {
         using GameWorld world = CustomLevel.Start(CustomLevel.Json(OnePiece));
         TruckController truck = TruckController._Instance;
         truck.MoveTruck();
-        world.Host.Advance(0.6f);
+        world.Host.Advance(1.9f);
+        Assert.True(truck.Speed < TruckController.TopSpeed);
+        world.Host.Advance(0.2f);
         Assert.Equal(TruckController.TopSpeed, truck.Speed, 4);
         float x = truck.Body!.position.X;
         world.Host.Advance(0.2f);
