@@ -69,4 +69,14 @@ public sealed class AuthoredLevelReplayTests
         LevelOutcome outcome = LevelReplay.Play(level, candy, every, allAtOnce: true);
         Assert.NotEqual(GameManager.e_GameState.LC, outcome.State);
     }
+
+    public static TheoryData<int> LevelNumbers() => [.. Levels.Select(l => l.Number)];
+
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void Every_pin_handle_is_in_view_and_a_tap_on_it_finds_the_pin(int level)
+    {
+        using LevelSession session = LevelReplay.Start(level, 0);
+        Assert.Empty(HandleCheck.Run(session, Levels[level - 1].Data.Pins.Select(p => p.Id)));
+    }
 }
