@@ -116,25 +116,6 @@ internal sealed class PoseSync(PhysicsWorld physics)
         body.LinearVelocity = delta / step;
         body.AngularVelocity = PlaneMath.Wrap(angle - body.Rotation) / step;
         rb.Driven = true;
-        if (delta.LengthSquared() > 0)
-        {
-            WakeTouching(body);
-        }
-    }
-
-    /// <summary>
-    /// A driven body wakes what rests on it: the engine wakes only the driven body, so a heap asleep in a bed that
-    /// starts to move would hang in the air while the bed slides away beneath it.
-    /// </summary>
-    private static void WakeTouching(Body body)
-    {
-        for (ContactEdge? edge = body.ContactList; edge != null; edge = edge.Next)
-        {
-            if (!edge.Other.Awake && edge.Contact.IsTouching)
-            {
-                edge.Other.Awake = true;
-            }
-        }
     }
 
     private static void FollowStatic(Collider c, Body wall)
