@@ -76,6 +76,28 @@ public sealed class BombAndTruckTests
         Assert.Equal(-0.6f, truck.Body.position.X - x, 2);
     }
 
+    [Theory]
+    // A piece still bouncing in the bed keeps the truck waiting ...
+    [InlineData(0.5f, false)]
+    // ... but never longer than the settling cap.
+    [InlineData(TruckController.SettleAtMost + 0.2f, true)]
+    public void After_the_win_the_truck_waits_for_its_heap_to_land_at_most_a_little_while(float after, bool driving)
+    {
+        using GameWorld world = CustomLevel.Start(CustomLevel.Json(OnePiece));
+        TruckController truck = TruckController._Instance;
+        PieceHandler piece = GameManager._Instance.scr_Levelinfo!.PieceHandlerList[0];
+        piece.IsCollected = true;
+        Rigidbody body = piece.GetComponent<Rigidbody>()!;
+        truck.MoveTruck();
+        // Keep the piece moving as a heap that will not settle.
+        for (float t = 0; t < after; t += world.Host.FrameSeconds)
+        {
+            body.velocity = new Vector3(0, 2, 0);
+            world.Host.Frames(1);
+        }
+        Assert.Equal(driving, truck.Speed > 0);
+    }
+
     [Fact]
     public void Pause_freezes_pieces_pins_and_game_time_tweens_while_its_own_panel_pops_in()
     {
