@@ -1,21 +1,21 @@
 using CandyHaul.PlayThrough;
 
-if (args.Contains("--help"))
-{
-    Console.WriteLine(BenchOptions.Usage);
-    return 0;
-}
-BenchOptions options;
+BenchOptions? options;
 try
 {
     options = BenchOptions.Parse(args);
 }
-catch (ArgumentException e)
+catch (Exception e) when (e is ArgumentException or DirectoryNotFoundException)
 {
     Console.Error.WriteLine(e.Message);
+    Console.Error.Write(BenchOptions.Line.Usage());
     return 2;
 }
-string content = ContentFolder.Find(options.Content);
-IReadOnlyList<LevelReport> levels = new BenchRunner(options, content, Console.Error).Run();
+if (options == null)
+{
+    Console.Out.Write(BenchOptions.Line.Usage());
+    return 0;
+}
+IReadOnlyList<LevelReport> levels = new BenchRunner(options, options.Content, Console.Error).Run();
 ResultTable.Print(Console.Out, options, levels);
 return 0;

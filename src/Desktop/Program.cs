@@ -21,7 +21,7 @@ public static class Program
         }
         if (options.ShowHelp)
         {
-            Console.Out.WriteLine(OptionsParser.Usage);
+            Console.Out.Write(OptionsParser.Usage);
             return ExitOk;
         }
         return Run(options);
@@ -77,7 +77,7 @@ public static class Program
             ScreenWidth = Raylib_cs.Raylib.GetScreenWidth(),
             ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
         };
-        Runtime runtime = GameSetup.Start(services, runtimeOptions, contentRoot);
+        Runtime runtime = GameSetup.Start(services, runtimeOptions, contentRoot, options.Demo ? SampleScenes.FirstBuildIndex : MainScene.BuildIndex);
         using var view = new GameView(runtime, application);
         window.Run(view);
         return ExitOk;

@@ -9,12 +9,20 @@ public static class GameSetup
 
     public const string Identifier = "com.candyhaul.game";
 
-    /// <summary>Creates the runtime over <paramref name="services"/>, with content read from <paramref name="contentRoot"/>, and boots it.</summary>
-    public static Runtime Start(Services services, RuntimeOptions options, string contentRoot)
+    /// <summary>
+    /// Creates the runtime over <paramref name="services"/>, with content read from <paramref name="contentRoot"/>, and
+    /// boots it. The loading scene then leads to <paramref name="firstScene"/>: the main scene, or the hub's
+    /// demonstration menu (<see cref="SampleScenes.FirstBuildIndex"/>).
+    /// </summary>
+    public static Runtime Start(Services services, RuntimeOptions options, string contentRoot, int firstScene = MainScene.BuildIndex)
     {
         var runtime = new Runtime(services, options);
-        runtime.RegisterScene(LoadingScene.Definition(contentRoot));
+        runtime.RegisterScene(LoadingScene.Definition(contentRoot, firstScene));
         runtime.RegisterScene(MainScene.Definition(contentRoot));
+        foreach (SceneDefinition sample in SampleScenes.Definitions())
+        {
+            runtime.RegisterScene(sample);
+        }
         runtime.Boot(LoadingScene.BuildIndex);
         return runtime;
     }

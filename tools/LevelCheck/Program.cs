@@ -3,17 +3,22 @@ using CandyHaul.Platform;
 using CandyHaul.Tools.LevelCheck;
 
 // Plays every level's solution, wrong move and all pins at once with each candy through the real game, headless,
-// and checks the level's start; one line per run. Exit code 0 when every level behaves, 1 when one does not.
-CheckOptions options;
+// and checks the level's start and layout; one line per run. Exit code 0 when every level behaves, 1 when one does not.
+CheckOptions? options;
 try
 {
     options = CheckOptions.Parse(args);
 }
-catch (Exception e) when (e is ArgumentException or FormatException or DirectoryNotFoundException)
+catch (Exception e) when (e is ArgumentException or DirectoryNotFoundException)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(CheckOptions.Usage);
+    Console.Error.Write(CheckOptions.Line.Usage());
     return 2;
+}
+if (options == null)
+{
+    Console.Out.Write(CheckOptions.Line.Usage());
+    return 0;
 }
 var clock = Stopwatch.StartNew();
 bool ok;

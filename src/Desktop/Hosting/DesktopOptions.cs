@@ -23,4 +23,7 @@ public sealed record DesktopOptions
 
     /// <summary>Play as if no network were there: nothing is downloaded and no ad loads.</summary>
     public bool Offline { get; init; }
+
+    /// <summary>Start in the services hub's demonstration scenes rather than the game.</summary>
+    public bool Demo { get; init; }
 }

@@ -1,109 +1,147 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Text;
 
 namespace CandyHaul.Desktop;
 
 /// <summary>Reads the command line into <see cref="DesktopOptions"/>; a bad line gives a message, never a guess.</summary>
 public static class OptionsParser
 {
-    public const string Usage =
-        """
-        Usage: CandyHaul [options]
+    private const string ProgramName = "CandyHaul";
 
-          --help                  show this text and exit
-          --data-dir DIR          keep the player's save file in DIR instead of the usual folder
-          --windowed              run in a window (the default)
-          --fullscreen            run full screen
-          --screenshot FILE       write a PNG of the window to FILE ...
-          --after SECONDS         ... this many seconds after the first frame (default 0)
-          --quit-after SECONDS    close cleanly this many seconds after the first frame
-          --offline               play without the network: no ads, no downloaded configuration
-          --benchmark             print start-up and frame-time figures as one line when closing
-        """;
+    private static readonly Option<bool> Help = Flag("--help", "show this text and exit", "-h");
+    private static readonly Option<string?> DataDir = Text("--data-dir", "DIR", "keep the player's save file in DIR instead of the usual folder");
+    private static readonly Option<bool> Windowed = Flag("--windowed", "run in a window (the default)");
+    private static readonly Option<bool> FullScreen = Flag("--fullscreen", "run full screen");
+    private static readonly Option<string?> ScreenshotFile = Text("--screenshot", "FILE", "write a PNG of the window to FILE ...");
+    private static readonly Option<double?> After = Seconds("--after", "... this many seconds after the first frame (default 0)");
+    private static readonly Option<double?> QuitAfter = Seconds("--quit-after", "close cleanly this many seconds after the first frame");
+    private static readonly Option<bool> Offline = Flag("--offline", "play without the network: no ads, no downloaded configuration");
+    private static readonly Option<bool> Benchmark = Flag("--benchmark", "print start-up and frame-time figures as one line when closing");
+    private static readonly Option<bool> Demo = Flag("--demo", "open the services hub's demonstration pages instead of the game");
+
+    private static readonly Command Line = BuildCommand();
+
+    /// <summary>The help text: a usage line, then one line per option.</summary>
+    public static readonly string Usage = BuildUsage();
 
     /// <summary>The options, or the reason the line cannot be used.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
-        var options = new DesktopOptions();
-        bool afterGiven = false;
-        for (int i = 0; i < args.Count; i++)
+        // Response files (@file) are not part of this game's line: a token starting with @ is just unknown.
+        ParseResult result = Line.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        string? error = FirstError(result);
+        if (error != null)
         {
-            string arg = args[i];
-            string? error = null;
-            switch (arg)
-            {
-                case "--help" or "-h":
-                    options = options with { ShowHelp = true };
-                    break;
-                case "--windowed":
-                    error = options.FullScreen == true ? "--windowed and --fullscreen cannot be used together." : null;
-                    options = options with { FullScreen = false };
-                    break;
-                case "--fullscreen":
-                    error = options.FullScreen == false ? "--windowed and --fullscreen cannot be used together." : null;
-                    options = options with { FullScreen = true };
-                    break;
-                case "--benchmark":
-                    options = options with { Benchmark = true };
-                    break;
-                case "--offline":
-                    options = options with { Offline = true };
-                    break;
-                case "--data-dir":
-                    error = TakeValue(args, ref i, arg, out string dir);
-                    options = options with { DataDirectory = dir };
-                    break;
-                case "--screenshot":
-                    error = TakeValue(args, ref i, arg, out string file);
-                    options = options with { ScreenshotPath = file };
-                    break;
-                case "--after":
-                    error = TakeSeconds(args, ref i, arg, out double after);
-                    options = options with { ScreenshotAfter = after };
-                    afterGiven = true;
-                    break;
-                case "--quit-after":
-                    error = TakeSeconds(args, ref i, arg, out double quit);
-                    options = options with { QuitAfter = quit };
-                    break;
-                default:
-                    error = $"Unknown option '{arg}'.";
-                    break;
-            }
-            if (error != null)
-            {
-                return (null, error);
-            }
+            return (null, error);
         }
-        if (afterGiven && options.ScreenshotPath == null)
+        var options = new DesktopOptions
         {
-            return (null, "--after needs --screenshot FILE.");
-        }
+            ShowHelp = result.GetValue(Help),
+            DataDirectory = result.GetValue(DataDir),
+            FullScreen = result.GetValue(FullScreen) ? true : result.GetValue(Windowed) ? false : null,
+            ScreenshotPath = result.GetValue(ScreenshotFile),
+            ScreenshotAfter = result.GetValue(After) ?? 0,
+            QuitAfter = result.GetValue(QuitAfter),
+            Offline = result.GetValue(Offline),
+            Benchmark = result.GetValue(Benchmark),
+            Demo = result.GetValue(Demo),
+        };
         return (options, null);
     }
 
-    private static string? TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value)
+    private static string? FirstError(ParseResult result)
     {
-        value = "";
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        if (result.UnmatchedTokens.Count > 0)
         {
-            return $"{name} needs a value.";
+            return $"Unknown option '{result.UnmatchedTokens[0]}'.";
         }
-        value = args[++i];
+        if (result.Errors.Count > 0)
+        {
+            return result.Errors[0].Message;
+        }
+        if (result.GetValue(Windowed) && result.GetValue(FullScreen))
+        {
+            return "--windowed and --fullscreen cannot be used together.";
+        }
+        if (result.GetResult(After) != null && result.GetResult(ScreenshotFile) == null)
+        {
+            return "--after needs --screenshot FILE.";
+        }
         return null;
     }
 
-    private static string? TakeSeconds(IReadOnlyList<string> args, ref int i, string name, out double seconds)
+    private static Command BuildCommand()
     {
-        seconds = 0;
-        string? error = TakeValue(args, ref i, name, out string text);
-        if (error != null)
+        var command = new Command(ProgramName);
+        foreach (Option option in AllOptions())
         {
-            return error;
+            command.Options.Add(option);
         }
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || !double.IsFinite(seconds) || seconds < 0)
+        return command;
+    }
+
+    private static IEnumerable<Option> AllOptions() =>
+        [Help, DataDir, Windowed, FullScreen, ScreenshotFile, After, QuitAfter, Offline, Benchmark, Demo];
+
+    private static string BuildUsage()
+    {
+        var text = new StringBuilder();
+        text.Append("Usage: ").Append(ProgramName).AppendLine(" [options]").AppendLine();
+        foreach (Option option in AllOptions())
         {
-            return $"{name} needs a number of seconds of 0 or more, not '{text}'.";
+            string name = option.HelpName == null ? option.Name : $"{option.Name} {option.HelpName}";
+            text.Append("  ").Append(name.PadRight(24)).AppendLine(option.Description);
         }
-        return null;
+        return text.ToString();
+    }
+
+    private static Option<bool> Flag(string name, string description, params string[] aliases) =>
+        new(name, aliases) { Description = description, Arity = ArgumentArity.Zero };
+
+    private static Option<string?> Text(string name, string helpName, string description) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = argument => TakeValue(argument, name),
+        };
+
+    private static Option<double?> Seconds(string name, string description) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = "SECONDS",
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = argument => TakeSeconds(argument, name),
+        };
+
+    // The value is optional to the parser so that a missing one gets this game's own message.
+    private static string? TakeValue(ArgumentResult argument, string name)
+    {
+        string? value = argument.Tokens.Count == 1 ? argument.Tokens[0].Value : null;
+        if (string.IsNullOrEmpty(value))
+        {
+            argument.AddError($"{name} needs a value.");
+            return null;
+        }
+        return value;
+    }
+
+    private static double? TakeSeconds(ArgumentResult argument, string name)
+    {
+        string? text = TakeValue(argument, name);
+        if (text == null)
+        {
+            return null;
+        }
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !double.IsFinite(seconds) || seconds < 0)
+        {
+            argument.AddError($"{name} needs a number of seconds of 0 or more, not '{text}'.");
+            return null;
+        }
+        return seconds;
     }
 }

@@ -53,6 +53,18 @@ public static class IconPainter
             case "sad":
                 DrawSadFace(c, side * 0.47f, tint);
                 break;
+            case "left":
+                Triangle(new(c.X + side * 0.25f, box.Y + side * 0.15f), new(c.X + side * 0.25f, box.Y + side * 0.85f), new(c.X - side * 0.35f, c.Y), tint);
+                break;
+            case "lock":
+                DrawLock(c, side, tint);
+                break;
+            case "hand":
+                DrawHand(c, side, tint);
+                break;
+            case "hint":
+                DrawBulb(c, side, tint);
+                break;
             default:
                 Raylib.DrawRectangleRounded(box, 0.3f, 6, tint);
                 break;
@@ -79,6 +91,37 @@ public static class IconPainter
         // The frown: the top half of a ring below the eyes (screen angles run clockwise from the right).
         Raylib.DrawRing(c + new Vector2(0, radius * 0.62f), radius * 0.32f, radius * 0.44f, 200f, 340f, 16, ink);
     }
+
+    /// <summary>A padlock: a shackle ring over a rounded body with a keyhole.</summary>
+    private static void DrawLock(Vector2 c, float side, Raylib_cs.Color tint)
+    {
+        Raylib.DrawRing(c + new Vector2(0, -side * 0.08f), side * 0.17f, side * 0.27f, 180f, 360f, 16, tint);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - side * 0.34f, c.Y - side * 0.1f, side * 0.68f, side * 0.5f), 0.25f, 6, tint);
+        Raylib.DrawCircleV(c + new Vector2(0, side * 0.1f), side * 0.07f, Palette.Darken(tint, 0.5f));
+    }
+
+    /// <summary>A hand pointing up with its index finger, the finger's tip at the top centre (where it points).</summary>
+    private static void DrawHand(Vector2 c, float side, Raylib_cs.Color tint)
+    {
+        Raylib_cs.Color edge = Palette.Darken(tint, 0.35f);
+        var finger = new Rectangle(c.X - side * 0.09f, c.Y - side * 0.48f, side * 0.18f, side * 0.55f);
+        var palm = new Rectangle(c.X - side * 0.22f, c.Y - side * 0.05f, side * 0.5f, side * 0.5f);
+        Raylib.DrawRectangleRounded(Grow(finger, side * 0.03f), 1f, 8, edge);
+        Raylib.DrawRectangleRounded(Grow(palm, side * 0.03f), 0.5f, 8, edge);
+        Raylib.DrawRectangleRounded(finger, 1f, 8, tint);
+        Raylib.DrawRectangleRounded(palm, 0.5f, 8, tint);
+        Raylib.DrawCircleV(new Vector2(palm.X - side * 0.02f, c.Y + side * 0.08f), side * 0.1f, tint);
+    }
+
+    /// <summary>A light bulb: the hint.</summary>
+    private static void DrawBulb(Vector2 c, float side, Raylib_cs.Color tint)
+    {
+        Raylib.DrawCircleV(c + new Vector2(0, -side * 0.1f), side * 0.3f, tint);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - side * 0.14f, c.Y + side * 0.16f, side * 0.28f, side * 0.2f), 0.3f, 4, Palette.Darken(tint, 0.25f));
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - side * 0.1f, c.Y + side * 0.36f, side * 0.2f, side * 0.08f), 0.5f, 4, Palette.Darken(tint, 0.4f));
+    }
+
+    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
     private static void DrawStar(Vector2 c, float radius, Raylib_cs.Color tint)
     {

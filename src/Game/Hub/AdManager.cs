@@ -112,6 +112,9 @@ public sealed partial class AdManager : Behaviour
     public string ExitAdImgLink = "";
     public string ExitAdLinkTo = "";
     public bool IsMenuLoaded;
+
+    /// <summary>The scene the loading screen leads to: the main scene, or the demonstration menu of a --demo start.</summary>
+    public int FirstSceneBuildIndex = MainScene.BuildIndex;
     public string MenuAdUrl = "";
     public List<Sprite?> MgImgList = [];
     public List<string> MgImgLinkList = [];
@@ -244,7 +247,7 @@ public sealed partial class AdManager : Behaviour
     private IEnumerator<Wait> LoadScene()
     {
         yield return Wait.NextFrame;
-        AsyncOperation load = SceneManager.LoadSceneAsync(1);
+        AsyncOperation load = SceneManager.LoadSceneAsync(FirstSceneBuildIndex);
         Log.Info("Pro :" + load.progress);
         while (!load.isDone)
         {
@@ -267,7 +270,7 @@ public sealed partial class AdManager : Behaviour
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         _ = mode;
-        if (scene.buildIndex != 1)
+        if (scene.buildIndex != FirstSceneBuildIndex)
         {
             return;
         }

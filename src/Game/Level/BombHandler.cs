@@ -97,7 +97,7 @@ public sealed class BombHandler : Behaviour
         yield return Wait.Seconds(1);
         if (GameManager._Instance.m_GameState == GameManager.e_GameState.GamePlay)
         {
-            GameManager._Instance.CallLF(1);
+            GameManager._Instance.CallLF(1, GameManager.e_FailReason.Bomb);
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class CollectingHandler : Behaviour
         if (game.TotalCollectedCount == game.scr_Levelinfo!.PieceHandlerList.Count && game.m_GameState == GameManager.e_GameState.GamePlay)
         {
             Log.Error("--------- Show Level Fail");
-            game.CallLF(1);
+            game.CallLF(1, GameManager.e_FailReason.DummyInTruck);
         }
     }
 
@@ -53,7 +53,7 @@ public sealed class CollectingHandler : Behaviour
             game.TotalCollectedCount++;
             wrongCollectedCount++;
             percentageDummy = wrongCollectedCount * 100 / game.TargetCount;
-            game.CallLF(3);
+            game.CallLF(3, GameManager.e_FailReason.DummyInTruck);
             return;
         }
         game.CollectedCount++;

@@ -16,6 +16,15 @@ public sealed class GameManager : Behaviour
         PLF = 4,
     }
 
+    /// <summary>Why a level was lost, for the fail page's one line.</summary>
+    public enum e_FailReason
+    {
+        None = 0,
+        DummyInTruck = 1,
+        PieceLost = 2,
+        Bomb = 3,
+    }
+
     public static GameManager _Instance = null!;
 
     public GameObject? Canvas_UI;
@@ -31,6 +40,7 @@ public sealed class GameManager : Behaviour
     public LevelInfo? scr_Levelinfo;
     public int DummyLvlNo;
     public e_GameState m_GameState;
+    public e_FailReason FailReason;
     public int SelectedLevelNo;
     public int ElementType;
     public int[] LvlRewards = [];
@@ -99,13 +109,17 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>The one way to fail a level: only during play, and the fail page opens after the delay.</summary>
-    public void CallLF(float delayTime)
+    public void CallLF(float delayTime) => CallLF(delayTime, e_FailReason.None);
+
+    /// <summary>Fails the level as <see cref="CallLF(float)"/> does, remembering why for the fail page; the first reason stands.</summary>
+    public void CallLF(float delayTime, e_FailReason reason)
     {
         if (m_GameState != e_GameState.GamePlay)
         {
             return;
         }
         m_GameState = e_GameState.LF;
+        FailReason = reason;
         Invoke(OpenFailPage, delayTime);
     }
 

@@ -19,6 +19,9 @@ public sealed class LevelCompleteHandler : Behaviour
     public Text? Praise;
     public GameObject? PlayerParticles;
     public Text? CoinsTxt;
+
+    /// <summary>The line that tells the player, on the last level, that every level is done.</summary>
+    public GameObject? FinishedObj;
     public string[] praiseTxts = [];
     private float delayTime = 0.4f;
 
@@ -28,6 +31,7 @@ public sealed class LevelCompleteHandler : Behaviour
         PlayerParticles?.SetActive(false);
         FadeBackground(0, 0.1f);
         LCObj?.SetActive(false);
+        FinishedObj?.SetActive(false);
     }
 
     public void Open()
@@ -35,6 +39,7 @@ public sealed class LevelCompleteHandler : Behaviour
         Log.Error("----- LevelCompleteHandler Open");
         AudioClipManager.Instance?.Play(5);
         LCObj?.SetActive(true);
+        FinishedObj?.SetActive(IsLastLevel());
         int reward = LevelReward();
         CoinsTxt!.text = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
         StaticVariables.StoreCoins += reward;
@@ -75,6 +80,13 @@ public sealed class LevelCompleteHandler : Behaviour
                 StaticVariables.StoreCoins += LevelReward();
             }
         });
+    }
+
+    /// <summary>The level just won is the last one there is: the page says every level is done.</summary>
+    private static bool IsLastLevel()
+    {
+        GameManager game = GameManager._Instance;
+        return game.SelectedLevelNo >= Math.Min(game.LevelsList.Count, StaticVariables.TotalLevels);
     }
 
     private static int LevelReward() => GameManager._Instance.LvlRewards[StaticVariables._iSelectedLevel - 1];

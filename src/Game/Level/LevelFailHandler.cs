@@ -13,6 +13,7 @@ public sealed class LevelFailHandler : Behaviour
     public GameObject? Title2;
     public GameObject? RetryBtn;
     public GameObject? Emoji;
+    public Text? ReasonTxt;
     private float delayTime = 0.4f;
 
     protected override void Awake()
@@ -26,6 +27,7 @@ public sealed class LevelFailHandler : Behaviour
     {
         Log.Error("----- LevelFailHandler Open");
         LFObj?.SetActive(true);
+        ShowReason();
         FadeBackground(0, 0.01f);
         AudioClipManager.Instance?.Play(6);
         StartCoroutine(Entrance());
@@ -36,6 +38,17 @@ public sealed class LevelFailHandler : Behaviour
     }
 
     public void Close() => LFObj?.SetActive(false);
+
+    private void ShowReason()
+    {
+        if (!ReasonTxt)
+        {
+            return;
+        }
+        GameManager game = GameManager._Instance;
+        bool blast = game.scr_Levelinfo != null && game.scr_Levelinfo.GetComponentsInChildren<BombHandler>(includeInactive: true).Any(b => b.IsActivated || b.IsDestroyTruck);
+        ReasonTxt!.text = FailReasonLine.For(game.FailReason, blast);
+    }
 
     public void RetryClick()
     {

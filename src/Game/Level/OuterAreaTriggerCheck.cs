@@ -13,7 +13,7 @@ public sealed class OuterAreaTriggerCheck : Behaviour
     {
         if (other.CompareTag("Piece"))
         {
-            GameManager._Instance.CallLF(3);
+            GameManager._Instance.CallLF(3, GameManager.e_FailReason.PieceLost);
         }
     }
 }

@@ -12,6 +12,8 @@ internal static class HudBuilder
     public static readonly Vector2 PausePosition = new(420, 800);
     public static readonly Vector2 UpgradePosition = new(-420, 660);
     public static readonly Vector2 SkipPosition = new(420, 660);
+    public static readonly Vector2 HintPosition = new(420, 520);
+    public static readonly Vector2 TipPosition = new(0, 540);
 
     public static (GameObject Canvas, UIHandler Hud) Build()
     {
@@ -23,10 +25,28 @@ internal static class HudBuilder
         hud.PercentageTxt = UiBuilder.Text("PercentageTxt", canvas.transform, PercentageLabelPosition, new Vector2(400, 90), "0 %", 64, UiBuilder.Gold);
         hud.PercentageTxt.outline = UiBuilder.Ink;
         Vector2 size = new(130, 130);
-        UiBuilder.Button("RetryBtn", canvas.transform, RetryPosition, size, Color.FromHex("#FF8A3D"), "retry", null, hud.RetryClick);
+        GameObject retry = UiBuilder.Button("RetryBtn", canvas.transform, RetryPosition, size, Color.FromHex("#FF8A3D"), "retry", null, hud.RetryClick);
         UiBuilder.Button("PauseBtn", canvas.transform, PausePosition, size, Color.FromHex("#4FC3F7"), "pause", null, hud.PauseClick);
         UiBuilder.Button("UpgradeBtn", canvas.transform, UpgradePosition, size, Color.FromHex("#AB47BC"), "upgrade", null, hud.UpgradeClick);
         hud.SkipBtn = UiBuilder.Button("SkipBtn", canvas.transform, SkipPosition, size, Color.FromHex("#66BB6A"), "skip", null, hud.WatchToSkipLevelClick);
+        Help(canvas, retry, size);
         return (canvas, hud);
+    }
+
+    /// <summary>The hint button, the tip line under the percentage and the pointing hand the hint and the first level use.</summary>
+    private static void Help(GameObject canvas, GameObject retry, Vector2 size)
+    {
+        HintHandler help = canvas.AddComponent<HintHandler>();
+        help.RetryBtn = retry;
+        help.HintBtn = UiBuilder.Button("HintBtn", canvas.transform, HintPosition, size, UiBuilder.Gold, "hint", null, help.HintClick);
+        help.TipTxt = UiBuilder.Text("TipTxt", canvas.transform, TipPosition, new Vector2(680, 80), "", 44, Color.white);
+        help.TipTxt.outline = UiBuilder.Ink;
+        Image hand = UiBuilder.Image("PinPointer", canvas.transform, Vector2.Zero, new Vector2(130, 130), Color.FromHex("#FFE0C2"), Sprite.NamedIcon("hand"));
+        hand.raycastTarget = false;
+        help.Pointer = hand.gameObject.AddComponent<PinPointer>();
+        LoopScaleTweenAnim pulse = hand.gameObject.AddComponent<LoopScaleTweenAnim>();
+        pulse._xx = 1.15f;
+        pulse._yy = 1.15f;
+        pulse._time = 0.45f;
     }
 }

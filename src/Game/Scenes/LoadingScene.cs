@@ -12,13 +12,14 @@ public static class LoadingScene
     public const int BuildIndex = 0;
     public const string Name = "Loading";
 
-    public static SceneDefinition Definition(string contentRoot) =>
-        new(BuildIndex, Name, _ => Build(contentRoot, GameContent.LoadSettings(contentRoot)));
+    public static SceneDefinition Definition(string contentRoot, int firstScene = MainScene.BuildIndex) =>
+        new(BuildIndex, Name, _ => Build(contentRoot, GameContent.LoadSettings(contentRoot), firstScene));
 
-    public static void Build(string contentRoot, GameSettings settings)
+    public static void Build(string contentRoot, GameSettings settings, int firstScene = MainScene.BuildIndex)
     {
         var hubObject = new GameObject("AdManager");
         AdManager hub = hubObject.AddComponent<AdManager>();
+        hub.FirstSceneBuildIndex = firstScene;
         hubObject.AddComponent<DontDestroyOnLoad>();
         hubObject.AddComponent<XMLReader>();
         AdController ads = hubObject.AddComponent<AdController>();

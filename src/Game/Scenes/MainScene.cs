@@ -45,6 +45,8 @@ public static class MainScene
         manager.RandomGolfBallMaterials = content.PieceMaterials[(int)e_PlayAreaElement.GolfBall].MaterialsList;
         manager.AllLevelsList = [.. content.Levels.Select(l => l.Template)];
         manager.LevelsList = [.. content.Levels.Select(l => l.Info)];
+        hudCanvas.GetComponent<HintHandler>()!.Solutions = [.. content.Levels.Select(l => l.Data.Solution.Select(m => m.Pin).ToArray())];
+        LevelSelectBuilder.Build();
 
         // Built last, so its entry decision runs after the game manager has shown the HUD.
         new GameObject("MenuPage").AddComponent<MenuPageHandler>();

@@ -48,6 +48,7 @@ internal static class PageBuilder
         page.WatchVideoBtn = UiBuilder.Button("WatchVideoBtn", root.transform, new Vector2(0, -150), new Vector2(560, 150), Color.FromHex("#AB47BC"), null, "x2 COINS", page.WatchVideoBtnClick);
         page.RetryBtn = UiBuilder.Button("RetryBtn", root.transform, new Vector2(-190, -380), new Vector2(300, 150), Orange, null, "RETRY", page.RetryClick);
         page.NextBtn = UiBuilder.Button("NextBtn", root.transform, new Vector2(190, -380), new Vector2(300, 150), Green, null, "NEXT", page.NextClick);
+        page.FinishedObj = UiBuilder.Text("FinishedTxt", root.transform, new Vector2(0, -555), new Vector2(820, 120), "YOU HAVE FINISHED EVERY LEVEL!", 54, UiBuilder.Ink).gameObject;
         return page;
     }
 
@@ -61,7 +62,8 @@ internal static class PageBuilder
         UiBuilder.Image("Panel", root.transform, new Vector2(0, -60), new Vector2(860, 1000), PanelColour, Sprite.Panel(70));
         page.Title1 = UiBuilder.Text("Title1", root.transform, new Vector2(0, 350), new Vector2(900, 150), "OH NO!", 120, Orange).gameObject;
         page.Title2 = UiBuilder.Text("Title2", root.transform, new Vector2(0, 260), new Vector2(900, 110), "LEVEL FAILED", 80, UiBuilder.Ink).gameObject;
-        page.Emoji = UiBuilder.Image("Emoji", root.transform, new Vector2(0, 20), new Vector2(260, 260), Color.FromHex("#90A4AE"), Sprite.NamedIcon("sad")).gameObject;
+        page.Emoji = UiBuilder.Image("Emoji", root.transform, new Vector2(0, 40), new Vector2(240, 240), Color.FromHex("#90A4AE"), Sprite.NamedIcon("sad")).gameObject;
+        page.ReasonTxt = UiBuilder.Text("ReasonTxt", root.transform, new Vector2(0, -150), new Vector2(800, 90), "", 52, UiBuilder.Ink);
         page.RetryBtn = UiBuilder.Button("RetryBtn", root.transform, new Vector2(0, -330), new Vector2(520, 160), Orange, null, "RETRY", page.RetryClick);
         return page;
     }

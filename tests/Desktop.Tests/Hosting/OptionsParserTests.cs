@@ -15,6 +15,7 @@ public class OptionsParserTests
         { "--quit-after 0", new DesktopOptions { QuitAfter = 0 } },
         { "--benchmark --quit-after 10", new DesktopOptions { Benchmark = true, QuitAfter = 10 } },
         { "--offline --windowed", new DesktopOptions { Offline = true, FullScreen = false } },
+        { "--demo", new DesktopOptions { Demo = true } },
     };
 
     [Theory]
@@ -38,6 +39,8 @@ public class OptionsParserTests
     [InlineData("--quit-after", "--quit-after needs a value")]
     [InlineData("--after 2", "--after needs --screenshot")]
     [InlineData("--windowed --fullscreen", "cannot be used together")]
+    [InlineData("--offline stray", "Unknown option 'stray'")]
+    [InlineData("@options.rsp", "Unknown option '@options.rsp'")]
     public void Refuses_bad_lines_with_a_message(string line, string message)
     {
         (DesktopOptions? options, string? error) = OptionsParser.Parse(Split(line));
@@ -50,6 +53,17 @@ public class OptionsParserTests
     public void A_bad_line_exits_with_code_2_before_any_window_opens()
     {
         Assert.Equal(Program.ExitUsage, Program.Main(["--no-such-option"]));
+    }
+
+    [Fact]
+    public void Help_is_a_usage_line_then_one_line_per_option()
+    {
+        string[] lines = OptionsParser.Usage.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+        Assert.StartsWith("Usage: CandyHaul [options]", lines[0]);
+        Assert.Equal(["--help", "--data-dir DIR", "--windowed", "--fullscreen", "--screenshot FILE", "--after SECONDS", "--quit-after SECONDS", "--offline", "--benchmark", "--demo"],
+            lines.Skip(1).Select(line => line.Split("  ")[0]));
+        Assert.Equal(Program.ExitOk, Program.Main(["--help"]));
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

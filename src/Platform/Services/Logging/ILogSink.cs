@@ -4,6 +4,9 @@ public enum LogLevel
 {
     Info,
     Error,
+
+    /// <summary>Something the player or a maintainer must hear about: written whatever the log's switch says.</summary>
+    Warning,
 }
 
 /// <summary>Where log lines go once the log's switch lets them through.</summary>

@@ -1,6 +1,9 @@
 namespace CandyHaul.Platform;
 
-/// <summary>The platform log: two levels and one switch. Lines written while it is off are dropped.</summary>
+/// <summary>
+/// The platform log: info and error lines and one switch; lines written while it is off are dropped. Warnings
+/// (faults caught at the runtime's boundary, a save that cannot be written) go through whatever the switch says.
+/// </summary>
 public static class Log
 {
     /// <summary>The log's enabled flag; on when a runtime starts.</summary>
@@ -20,6 +23,8 @@ public static class Log
 
     public static void Error(object? message) => Write(LogLevel.Error, message);
 
+    public static void Warning(object? message) => Write(LogLevel.Warning, message);
+
     private static void Write(LogLevel level, object? message)
     {
         if (!Runtime.HasCurrent)
@@ -27,7 +32,7 @@ public static class Log
             Console.Error.WriteLine(message);
             return;
         }
-        if (Runtime.Current.LogEnabled)
+        if (Runtime.Current.LogEnabled || level == LogLevel.Warning)
         {
             Runtime.Current.Services.Log.Write(level, message?.ToString() ?? "Null");
         }

@@ -31,16 +31,18 @@ public sealed class ApplicationServicesTests
     }
 
     [Fact]
-    public void The_log_switch_drops_lines_while_off_and_keeps_both_levels_while_on()
+    public void The_log_switch_drops_info_and_error_lines_while_off_but_never_warnings()
     {
         using var world = new TestWorld();
         var sink = (MemoryLogSink)world.Runtime.Services.Log;
         Log.Info("one");
         Log.Enabled = false;
         Log.Error("dropped");
+        Log.Info("dropped too");
+        Log.Warning("heard");
         Log.Enabled = true;
         Log.Error("two");
-        Assert.Equal([(LogLevel.Info, "one"), (LogLevel.Error, "two")], sink.Lines);
+        Assert.Equal([(LogLevel.Info, "one"), (LogLevel.Warning, "heard"), (LogLevel.Error, "two")], sink.Lines);
     }
 
     [Fact]

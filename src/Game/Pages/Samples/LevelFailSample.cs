@@ -1,0 +1,39 @@
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game;
+
+/// <summary>The demonstration's level-fail popup: retry, or back to the demonstration menu.</summary>
+public sealed class LevelFailSample : Behaviour
+{
+    public static LevelFailSample? instance;
+
+    public GameObject? PopUp;
+
+    protected override void Awake()
+    {
+        instance = this;
+        gameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public void Open()
+    {
+        gameObject.SetActive(true);
+        SamplePopIn.Slide(PopUp);
+        if (AdManager.instance)
+        {
+            AdManager.instance.RunActions(AdManager.PageType.LFPage, InGameSample.CurrentLvl, 0);
+        }
+    }
+
+    public void RetryBtnClick() => SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+
+    public void Close() => SceneManager.LoadScene(SampleScenes.Menu);
+}

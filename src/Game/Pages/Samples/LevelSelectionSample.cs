@@ -1,0 +1,41 @@
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game;
+
+/// <summary>The demonstration level list: reports itself, and a level leads on to the upgrade sample.</summary>
+public sealed class LevelSelectionSample : Behaviour
+{
+    public Text? CoinsTxt;
+
+    protected override void Start()
+    {
+        SampleCoins.Show(CoinsTxt);
+        if (AdManager.instance)
+        {
+            AdManager.instance.RunActions(AdManager.PageType.LvlSelection, 1, 0);
+        }
+    }
+
+    public void BackClick() => SceneManager.LoadScene(SampleScenes.Menu);
+
+    public void LevelClick(int LvlIndex)
+    {
+        InGameSample.CurrentLvl = LvlIndex;
+        SceneManager.LoadScene(SampleScenes.Upgrade);
+    }
+
+    /// <summary>Asks for a video whose reward is nothing: the page only shows the call.</summary>
+    public void WatchVideo()
+    {
+        if (AdManager.instance)
+        {
+            AdManager.instance.ShowRewardVideoWithCallback(_ => { });
+        }
+    }
+
+    public void AddCoins(int value)
+    {
+        SampleCoins.Add(value, CoinsTxt);
+        Log.Info(SampleCoins.WatchedLine);
+    }
+}

@@ -1,0 +1,40 @@
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game;
+
+/// <summary>The demonstration upgrade page: reports itself, and any car leads into the in-game sample.</summary>
+public sealed class UpgradeSample : Behaviour
+{
+    public Text? CoinsTxt;
+
+    protected override void Start()
+    {
+        SampleCoins.Show(CoinsTxt);
+        if (AdManager.instance)
+        {
+            AdManager.instance.RunActions(AdManager.PageType.Upgrade, 1, 0);
+        }
+    }
+
+    public void BackClick() => SceneManager.LoadScene(SampleScenes.LevelSelection);
+
+    public void CarClick(int lvlIndex)
+    {
+        _ = lvlIndex;
+        SceneManager.LoadScene(SampleScenes.InGame);
+    }
+
+    public void WatchVideo()
+    {
+        if (AdManager.instance)
+        {
+            AdManager.instance.ShowRewardVideoWithCallback(_ => { });
+        }
+    }
+
+    public void AddCoins(int value)
+    {
+        SampleCoins.Add(value, CoinsTxt);
+        Log.Info(SampleCoins.WatchedLine);
+    }
+}

@@ -1,0 +1,28 @@
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game;
+
+/// <summary>
+/// The hub's demonstration scenes, each loaded by name: a menu, a level list, an upgrade page, a level with its
+/// end popups, and the ad check page. The game's own pages never lead here; the --demo start does.
+/// </summary>
+public static class SampleScenes
+{
+    public const string Menu = "MenuSample";
+    public const string LevelSelection = "LevelSelectionSample";
+    public const string Upgrade = "UpgradeSample";
+    public const string InGame = "InGameSample";
+    public const string AdsCheck = "AdsCheckPage";
+
+    /// <summary>The first demonstration scene's build index; the others follow it.</summary>
+    public const int FirstBuildIndex = 2;
+
+    public static IEnumerable<SceneDefinition> Definitions()
+    {
+        yield return new SceneDefinition(FirstBuildIndex, Menu, _ => SampleMenuLayout.Build());
+        yield return new SceneDefinition(FirstBuildIndex + 1, LevelSelection, _ => SampleListLayouts.LevelSelection());
+        yield return new SceneDefinition(FirstBuildIndex + 2, Upgrade, _ => SampleListLayouts.Upgrade());
+        yield return new SceneDefinition(FirstBuildIndex + 3, InGame, _ => SampleInGameLayout.Build());
+        yield return new SceneDefinition(FirstBuildIndex + 4, AdsCheck, _ => AdsCheckLayout.Build());
+    }
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace CandyHaul.Desktop.Tests.Hosting;
+
+/// <summary>
+/// A display of the test's own (Xvfb on a free display number), so a test can start the game in it and click in
+/// its window with xdotool as a person would. Both programs are part of the test machine's set-up.
+/// </summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private const string SocketFolder = "/tmp/.X11-unix";
+    private readonly Process server;
+
+    public VirtualDisplay()
+    {
+        Number = Enumerable.Range(90, 100).First(n => !File.Exists(Path.Combine(SocketFolder, "X" + n)) && !File.Exists($"/tmp/.X{n}-lock"));
+        server = Start(Require("Xvfb"), [$":{Number}", "-screen", "0", "1280x1200x24", "-nolisten", "tcp"], null);
+        var wait = Stopwatch.StartNew();
+        while (!File.Exists(Path.Combine(SocketFolder, "X" + Number)))
+        {
+            Assert.True(wait.Elapsed < TimeSpan.FromSeconds(20), "The virtual display did not start.");
+            Thread.Sleep(50);
+        }
+    }
+
+    public int Number { get; }
+
+    public string Name => ":" + Number;
+
+    /// <summary>Starts a program on this display, its output collected.</summary>
+    public Process Run(string file, IEnumerable<string> args) => Start(file, args, Name);
+
+    /// <summary>Clicks a point of the game's interface (reference pixels from the canvas centre, y up) in its window.</summary>
+    public void ClickCanvas(Vector2 canvasPoint, int windowWidth, int windowHeight)
+    {
+        float scale = MathF.Min(windowWidth / 1080f, windowHeight / 1920f);
+        int x = (int)MathF.Round(windowWidth / 2f + canvasPoint.X * scale);
+        int y = (int)MathF.Round(windowHeight / 2f - canvasPoint.Y * scale);
+        string window = Xdotool("search", "--sync", "--name", "CandyHaul").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Xdotool("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // Down and up a frame or more apart: a press and release within one frame would go unseen.
+        Thread.Sleep(100);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(100);
+        Xdotool("mouseup", "1");
+    }
+
+    private string Xdotool(params string[] args)
+    {
+        using Process process = Start(Require("xdotool"), args, Name);
+        string output = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(20_000), "xdotool did not answer.");
+        return output;
+    }
+
+    private static Process Start(string file, IEnumerable<string> args, string? display)
+    {
+        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        if (display != null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+        return Process.Start(start)!;
+    }
+
+    private static string Require(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists)
+        ?? throw new InvalidOperationException($"{name} is not installed (apt: xvfb xdotool); the window tests need it.");
+
+    public void Dispose()
+    {
+        if (!server.HasExited)
+        {
+            server.Kill(entireProcessTree: true);
+            server.WaitForExit(5000);
+        }
+        server.Dispose();
+    }
+}

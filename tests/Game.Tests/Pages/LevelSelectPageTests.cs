@@ -1,0 +1,82 @@
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game.Tests.Pages;
+
+/// <summary>The level select, through the real pointer path: unlocked levels play, locked ones do not, nothing unlocks.</summary>
+public sealed class LevelSelectPageTests
+{
+    [Fact]
+    public void Cells_show_unlocked_locked_and_the_level_to_play()
+    {
+        using GameWorld world = OpenPage(unlocked: 3, selected: 2);
+        LevelSelectPage page = LevelSelectPage._Instance!;
+        Assert.Equal([true, true, true, false], page.Cells.Take(4).Select(c => c.Btn!.interactable));
+        Assert.Equal(LevelCell.Current, page.Cells[1].Face!.color);
+        Assert.Equal(LevelCell.Open, page.Cells[0].Face!.color);
+        Assert.True(page.Cells[3].LockIcon!.activeSelf);
+        Assert.False(page.Cells[3].NumberTxt!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Choosing_an_unlocked_level_plays_it_and_leaves_the_unlocked_level_alone()
+    {
+        using GameWorld world = OpenPage(unlocked: 3, selected: 3);
+        Tap(world, 0);
+        world.Host.Frames(2);
+        Assert.Equal(1, world.Store.GetInt("SelectedLevel", 0));
+        Assert.Equal(3, world.Store.GetInt("UnlockedLevel", 0));
+        Assert.Equal(1, GameManager._Instance.SelectedLevelNo);
+        Assert.Equal("LEVEL 1", UIHandler._Instance.LvlNoTxt!.text);
+        Assert.False(LevelSelectPage._Instance!.LevelSelectObj!.activeSelf);
+    }
+
+    [Fact]
+    public void A_locked_level_cannot_be_chosen()
+    {
+        using GameWorld world = OpenPage(unlocked: 3, selected: 3);
+        Tap(world, 5);
+        Assert.Equal(3, world.Store.GetInt("SelectedLevel", 0));
+        Assert.True(LevelSelectPage._Instance!.LevelSelectObj!.activeSelf);
+    }
+
+    [Fact]
+    public void The_page_opens_where_the_level_to_play_is_and_turns()
+    {
+        using GameWorld world = OpenPage(unlocked: 50, selected: 45, levels: 50);
+        LevelSelectPage page = LevelSelectPage._Instance!;
+        Assert.Equal(3, LevelSelectPage.PageCount);
+        Assert.Equal(2, page.CurrentPage);
+        Assert.False(page.NextBtn!.activeSelf);
+        Assert.Equal(LevelCell.Current, page.Cells[4].Face!.color);
+        // The last page holds levels 41 to 50; its other cells are not shown.
+        Assert.False(page.Cells[10].gameObject.activeSelf);
+        page.PrevPageClick();
+        Assert.Equal(21, page.LevelOf(0));
+        Assert.Equal("21", page.Cells[0].NumberTxt!.text);
+        Assert.True(page.PrevBtn!.activeSelf);
+    }
+
+    private static void Tap(GameWorld world, int cell) =>
+        world.Host.TapCanvas(((RectTransform)LevelSelectPage._Instance!.Cells[cell].transform).CanvasRect.Centre);
+
+    /// <summary>The page opened over the scene; <paramref name="levels"/> pads the level list with copies to that many.</summary>
+    private static GameWorld OpenPage(int unlocked, int selected, int levels = 0)
+    {
+        var world = new GameWorld(before: s =>
+        {
+            s.SetInt("SelectedLevel", selected);
+            s.SetInt("UnlockedLevel", unlocked);
+        });
+        Assert.True(world.Host.RunUntil(() => world.MainSceneLoaded, 10f));
+        // Straight from the scene's load, as the menu would open the page before any level is built.
+        GameManager._Instance.scr_Levelinfo = null;
+        List<LevelInfo> list = GameManager._Instance.LevelsList;
+        while (list.Count < levels)
+        {
+            list.Add(list[0]);
+        }
+        LevelSelectPage._Instance!.Open();
+        world.Host.Frames(30);
+        return world;
+    }
+}
