@@ -23,7 +23,7 @@ public sealed class LevelSession : IDisposable
     private const float HalfWidth = LevelMetrics.BoardWidth / 2;
     private const float HalfHeight = LevelMetrics.BoardHeight / 2;
 
-    private readonly int coinsAtStart;
+    private int coinsAtStart;
     private float lastTap;
 
     public LevelSession(string contentRoot, int level, int candy = 0, float framesPerSecond = 60)
@@ -105,6 +105,18 @@ public sealed class LevelSession : IDisposable
         Host.RunUntil(PageOpen, PageWithin);
         return new LevelOutcome(state, decided, decidedAfter, StaticVariables.StoreCoins - coinsAtStart, PageOpen(),
             game.CollectedCount, game.TotalCollectedCount - game.CollectedCount, lost, pieces.Count, spilled, overfull, stray);
+    }
+
+    /// <summary>
+    /// Leaves a won level by its complete page's Next, as a player does: the advance rule picks the next level and the
+    /// reloaded scene builds it.
+    /// </summary>
+    public void NextLevel()
+    {
+        LevelCompleteHandler._Instance.NextClick();
+        Host.Frames(2);
+        coinsAtStart = StaticVariables.StoreCoins;
+        lastTap = Time.time;
     }
 
     /// <summary>Where every piece of the level is now, flat on the board.</summary>
