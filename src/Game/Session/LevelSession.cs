@@ -119,9 +119,6 @@ public sealed class LevelSession : IDisposable
         lastTap = Time.time;
     }
 
-    /// <summary>Where every piece of the level is now, flat on the board.</summary>
-    public IReadOnlyList<Vector2> PiecePositions() => [.. Level.PieceHandlerList.Select(Flat)];
-
     public static bool OffBoard(Vector2 p) => MathF.Abs(p.X) > HalfWidth || MathF.Abs(p.Y) > HalfHeight;
 
     public static Vector2 Flat(Behaviour b)
