@@ -3,7 +3,11 @@ using CandyHaul.Platform;
 
 namespace CandyHaul.Desktop;
 
-/// <summary>The desktop program: reads the command line, opens the save file and the window, runs the game.</summary>
+/// <summary>
+/// The desktop program: reads the command line, checks the content, opens the save file and the window, runs
+/// the game. Whatever stops it early (bad content, an unusable save, a fault that makes going on unsafe, or one
+/// nobody expected) ends with the game's own message on the console and in the window, and exit code 1.
+/// </summary>
 public static class Program
 {
     public const int ExitOk = 0;
@@ -24,7 +28,16 @@ public static class Program
             Console.Out.Write(OptionsParser.Usage);
             return ExitOk;
         }
-        return Run(options);
+        try
+        {
+            return Run(options);
+        }
+        catch (Exception e)
+        {
+            // Last line of defence: nothing the game does may end the process with a bare stack trace.
+            Console.Error.WriteLine($"The game stopped because of a fault it did not expect: {e}");
+            return ExitFailure;
+        }
     }
 
     private static int Run(DesktopOptions options)
@@ -35,22 +48,27 @@ public static class Program
             Console.Error.WriteLine($"The game's '{ContentLocator.FolderName}' folder was not found next to the program or above it.");
             return ExitFailure;
         }
+        using var window = new WindowSession(options, Console.Out, Console.Error);
+        // Every content file is read before the save is opened, so a bad one cannot leave a half-written save.
+        if (GameContent.Validate(contentRoot) is { } contentError)
+        {
+            return ShowStop(window, "The game's content is damaged", contentError.Message);
+        }
         string dataDir = options.DataDirectory ?? DataDirectory.Default(GameSetup.ProductName);
         string storePath = Path.Combine(dataDir, DataDirectory.StoreFileName);
-        using var window = new WindowSession(options, Console.Out, Console.Error);
-        IKeyValueStore store;
+        RetryingKeyValueStore store;
         try
         {
-            store = new SqliteKeyValueStore(storePath);
+            store = new RetryingKeyValueStore(new SqliteKeyValueStore(storePath));
         }
-        catch (Exception e) when (e is StoreOpenException or IOException or UnauthorizedAccessException)
+        catch (StoreOpenException e)
         {
-            return ShowStoreError(window, e);
+            return ShowStop(window, "The save file cannot be opened", e.Message);
         }
-        return RunGame(window, options, store, contentRoot);
+        return RunGame(window, options, store, storePath, contentRoot);
     }
 
-    private static int RunGame(WindowSession window, DesktopOptions options, IKeyValueStore store, string contentRoot)
+    private static int RunGame(WindowSession window, DesktopOptions options, RetryingKeyValueStore store, string storePath, string contentRoot)
     {
         try
         {
@@ -65,7 +83,9 @@ public static class Program
         var application = new DesktopApplication();
         using var audio = new RaylibAudioOutput();
         var clock = new SystemClock();
-        var services = new Services(store, new ConsoleLogSink(), clock, application, audio);
+        var log = new ConsoleLogSink();
+        using var reminders = new DesktopReminders(storePath, options.NotificationData, log, clock);
+        var services = new Services(store, log, clock, application, audio) { Notifications = reminders.Service, Clipboard = new RaylibClipboard() };
         if (options.Offline)
         {
             services = services with { Network = new FixedNetworkStatus(NetworkReachability.NotReachable) };
@@ -76,17 +96,38 @@ public static class Program
             RandomSeed = (int)(ticks ^ (ticks >> 32)),
             ScreenWidth = Raylib_cs.Raylib.GetScreenWidth(),
             ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
+            RethrowFaults = false,
         };
-        Runtime runtime = GameSetup.Start(services, runtimeOptions, contentRoot, options.Demo ? SampleScenes.FirstBuildIndex : MainScene.BuildIndex);
-        using var view = new GameView(runtime, application);
-        window.Run(view);
-        return ExitOk;
+        SaveTroubleNotice.Watch(store);
+        (string Title, string Message) stop;
+        try
+        {
+            Runtime runtime = GameSetup.Start(services, runtimeOptions, contentRoot, options.Demo ? SampleScenes.FirstBuildIndex : MainScene.BuildIndex);
+            using var view = new GameView(runtime, application, store);
+            window.Run(view);
+            return ExitOk;
+        }
+        catch (FatalFaultException e)
+        {
+            stop = (e.Title, e.Message);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine(e);
+            stop = ("The game stopped", $"A fault it did not expect: {e.GetType().Name}: {e.Message}");
+        }
+        // The game's view is gone; the save is closed (writing what it kept) before the message goes up.
+        store.Dispose();
+        Console.Error.WriteLine($"{stop.Title}: {stop.Message}");
+        using var message = new MessageView(stop.Title, stop.Message);
+        window.Run(message);
+        return ExitFailure;
     }
 
-    /// <summary>Says why the save file cannot be used, on the console and in the window, and leaves the file alone.</summary>
-    private static int ShowStoreError(WindowSession window, Exception e)
+    /// <summary>Says why the game cannot start, on the console and in the window; nothing was written.</summary>
+    private static int ShowStop(WindowSession window, string title, string message)
     {
-        Console.Error.WriteLine(e.Message);
+        Console.Error.WriteLine(message);
         try
         {
             window.Open();
@@ -95,7 +136,7 @@ public static class Program
         {
             return ExitFailure;
         }
-        using var view = new MessageView("The save file cannot be opened", e.Message);
+        using var view = new MessageView(title, message);
         window.Run(view);
         return ExitFailure;
     }

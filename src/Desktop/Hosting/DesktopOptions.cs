@@ -26,4 +26,10 @@ public sealed record DesktopOptions
 
     /// <summary>Start in the services hub's demonstration scenes rather than the game.</summary>
     public bool Demo { get; init; }
+
+    /// <summary>The data of the notification the game was started from (a launcher entry passes it); null for none.</summary>
+    public string? NotificationData { get; init; }
+
+    /// <summary>The notification data the game knows.</summary>
+    public static readonly string[] NotificationDataValues = ["General", "Reward"];
 }

@@ -3,8 +3,11 @@ using Raylib_cs;
 
 namespace CandyHaul.Desktop;
 
-/// <summary>The game in the window: input in, one runtime frame, then the scene and the interface drawn.</summary>
-public sealed class GameView(Runtime runtime, DesktopApplication application) : IWindowContent
+/// <summary>
+/// The game in the window: input in, one runtime frame, then the scene and the interface drawn. Save writes the
+/// disk refused are tried again between frames.
+/// </summary>
+public sealed class GameView(Runtime runtime, DesktopApplication application, RetryingKeyValueStore store) : IWindowContent
 {
     /// <summary>The main scene's build index; frames there are the ones the benchmark measures.</summary>
     private const int MainSceneIndex = 1;
@@ -23,6 +26,7 @@ public sealed class GameView(Runtime runtime, DesktopApplication application) : 
         PointerSampler.Sample(runtime.Input, screen);
         runtime.ScreenSize = screen;
         runtime.Tick(realDelta);
+        store.RetryPending();
         return !application.QuitRequested;
     }
 

@@ -20,6 +20,7 @@ public static class OptionsParser
     private static readonly Option<bool> Offline = Flag("--offline", "play without the network: no ads, no downloaded configuration");
     private static readonly Option<bool> Benchmark = Flag("--benchmark", "print start-up and frame-time figures as one line when closing");
     private static readonly Option<bool> Demo = Flag("--demo", "open the services hub's demonstration pages instead of the game");
+    private static readonly Option<string?> NotificationData = Text("--notification-data", "General|Reward", "start as if from a notification carrying this data");
 
     private static readonly Command Line = BuildCommand();
 
@@ -47,6 +48,7 @@ public static class OptionsParser
             Offline = result.GetValue(Offline),
             Benchmark = result.GetValue(Benchmark),
             Demo = result.GetValue(Demo),
+            NotificationData = result.GetValue(NotificationData),
         };
         return (options, null);
     }
@@ -64,6 +66,10 @@ public static class OptionsParser
         if (result.GetValue(Windowed) && result.GetValue(FullScreen))
         {
             return "--windowed and --fullscreen cannot be used together.";
+        }
+        if (result.GetValue(NotificationData) is string data && !DesktopOptions.NotificationDataValues.Contains(data))
+        {
+            return $"--notification-data is General or Reward, not '{data}'.";
         }
         if (result.GetResult(After) != null && result.GetResult(ScreenshotFile) == null)
         {
@@ -83,16 +89,17 @@ public static class OptionsParser
     }
 
     private static IEnumerable<Option> AllOptions() =>
-        [Help, DataDir, Windowed, FullScreen, ScreenshotFile, After, QuitAfter, Offline, Benchmark, Demo];
+        [Help, DataDir, Windowed, FullScreen, ScreenshotFile, After, QuitAfter, Offline, Benchmark, Demo, NotificationData];
 
     private static string BuildUsage()
     {
         var text = new StringBuilder();
         text.Append("Usage: ").Append(ProgramName).AppendLine(" [options]").AppendLine();
+        string Name(Option option) => option.HelpName == null ? option.Name : $"{option.Name} {option.HelpName}";
+        int column = AllOptions().Max(o => Name(o).Length) + 2;
         foreach (Option option in AllOptions())
         {
-            string name = option.HelpName == null ? option.Name : $"{option.Name} {option.HelpName}";
-            text.Append("  ").Append(name.PadRight(24)).AppendLine(option.Description);
+            text.Append("  ").Append(Name(option).PadRight(column)).AppendLine(option.Description);
         }
         return text.ToString();
     }

@@ -40,9 +40,37 @@ public sealed class GameContent
     public static GameContent Load(string root, IProgress<float>? progress = null)
     {
         string key = Path.GetFullPath(root);
-        GameContent content = Cache.GetOrAdd(key, k => new Lazy<GameContent>(() => Read(k, progress))).Value;
+        Lazy<GameContent> entry = Cache.GetOrAdd(key, k => new Lazy<GameContent>(() => Read(k, progress)));
+        GameContent content;
+        try
+        {
+            content = entry.Value;
+        }
+        catch (ContentException)
+        {
+            // A bad file is not remembered: once it is fixed, the next load reads it again.
+            Cache.TryRemove(new KeyValuePair<string, Lazy<GameContent>>(key, entry));
+            throw;
+        }
         progress?.Report(1f);
         return content;
+    }
+
+    /// <summary>
+    /// Reads every content file (the settings and each level) as the scenes will, so a bad one is found before
+    /// the save is opened or anything is written; null when all are good, else the first fault, naming file and field.
+    /// </summary>
+    public static ContentException? Validate(string root)
+    {
+        try
+        {
+            Load(root);
+            return null;
+        }
+        catch (ContentException e)
+        {
+            return e;
+        }
     }
 
     /// <summary>The settings alone, for the loading scene, which needs them before anything else.</summary>

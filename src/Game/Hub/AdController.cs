@@ -23,16 +23,21 @@ public sealed class AdController : Behaviour
     public bool IsEnableIronSourceInterstitial;
     public bool IsEnableIronSourceReward;
     private bool IsVideoRewarded;
-    private bool ReadyToRequestNextRewardVideoAd;
-    private bool ReadyToRequestNextInterstitialAd;
     public int possibleInterstitialRequestTypeCount;
     public int possibleRewardedRequestTypeCount;
     public int RequestInterstitialLoopCheckCount;
     public int RequestRewardedLoopCheckCount;
+
+    // The adapter's record of which network it last asked and last found empty, and the switches of a request
+    // chain across networks: with a single network nothing reads them, but they stay part of its model.
+#pragma warning disable CS0169, CS0414
+    private bool ReadyToRequestNextRewardVideoAd;
+    private bool ReadyToRequestNextInterstitialAd;
     private AdType CurrentInterstitialAdType_Request;
     private AdType CurrentRewardAdType_Request;
     private AdType CurrentInterstitialAdType_Show;
     private AdType CurrentRewardAdType_Show;
+#pragma warning restore CS0169, CS0414
 
     public static AdController? Instance;
 

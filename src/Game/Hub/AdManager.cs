@@ -85,13 +85,19 @@ public sealed partial class AdManager : Behaviour
     public List<int> RatingPopInLevels = [];
     public List<int> SharingPopInLevels = [];
     public List<int> GiftPopInLevels = [];
-    private bool IsMenuAdOpened;
-    private float PopUpDelayTime = 1.0f;
     private int PageNavigateCount;
     private int SessionCount;
     private int AdIndexAtRAdsList;
     private int AdIndexAtVideoRAdsList;
+
+    // Part of the hub's model but read by nothing: a menu-ad flag and popup delay no rule consults, and the banner
+    // and interstitial rotation positions, which are only ever reset.
+#pragma warning disable CS0169, CS0414
+    private bool IsMenuAdOpened;
+    private float PopUpDelayTime = 1.0f;
     private int AdIndexAtRBannerAdsList;
+    private int RotationAdCheckCount;
+#pragma warning restore CS0169, CS0414
     public int WelcomeGiftReward;
     public int RewardToWatchAnotherVideo;
     public int[] AdInPages = [0, 0, 0, 0, 1, 1, 1, 0];
@@ -151,7 +157,6 @@ public sealed partial class AdManager : Behaviour
     public static AdManager instance = null!;
     public RewardVideoCallback? RewardSuccessEvent;
     private bool IsShowBannerAd;
-    private int RotationAdCheckCount;
     private int RotationVideoAdCheckCount;
 
     /// <summary>The host in front of the promotion documents' paths (a location setting).</summary>

@@ -37,5 +37,5 @@ public sealed class CallbacksController : Behaviour
         AddCoins(coins);
     }
 
-    public void AddCoins(int coins) => StaticVariables.StoreCoins += coins;
+    public void AddCoins(int coins) => StaticVariables.AddCoins(coins);
 }

@@ -4,8 +4,9 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>
-/// The quit confirmation on the back key (Escape on the desktop): with the exit promotion when its picture is in
-/// and ads are on, plain otherwise. The back key opens and closes it.
+/// The quit confirmation on the back key (Escape on the desktop): with the exit promotion when ads are on and its
+/// picture is in the popup, plain otherwise. The back key opens and closes it. The plain variant closes up around its question
+/// when its more-games tile has no picture to show.
 /// </summary>
 public sealed class ExitPopUp : Behaviour
 {
@@ -15,6 +16,15 @@ public sealed class ExitPopUp : Behaviour
     public GameObject? PopUp_NoAd;
     private bool isNativeExtiOpened;
     public RawImage? ExitAdImg;
+
+    // The plain variant's two arrangements: with the more-games tile above the question, or the question alone.
+    public GameObject? OtherGameTile;
+    public RectTransform? NoAdPanel;
+    public RectTransform? NoAdQuestion;
+    public Vector2 NoAdPanelSizeWithTile;
+    public Vector2 NoAdPanelSizeAlone;
+    public float NoAdQuestionYWithTile;
+    public float NoAdQuestionYAlone;
 
     public bool IsOpen => isNativeExtiOpened;
 
@@ -39,11 +49,18 @@ public sealed class ExitPopUp : Behaviour
             isNativeExtiOpened = false;
             return;
         }
-        GameObject? shown = ShowsAd() ? PopUp_WithAd : PopUp_NoAd;
+        // The picture may have arrived before the configuration turned ads on; it goes in now if ads are on.
+        SetExitAdTexture();
+        bool withAd = AdsOn() && ExitAdImg && ExitAdImg!.texture != null;
+        GameObject? shown = withAd ? PopUp_WithAd : PopUp_NoAd;
         if (shown)
         {
             shown!.SetActive(true);
             shown.transform.localPosition = Vector3.Zero;
+        }
+        if (!withAd)
+        {
+            ArrangePlain();
         }
         isNativeExtiOpened = true;
     }
@@ -69,15 +86,27 @@ public sealed class ExitPopUp : Behaviour
 
     public void SetExitAdTexture()
     {
-        if (AdManager.instance && AdManager.instance.IsAdsOn == 1 && ExitAdImg)
+        if (AdsOn() && ExitAdImg)
         {
             ExitAdImg!.texture = AdManager.instance.ExitAdTexture;
         }
     }
 
-    // The ad variant only when its picture was set: with ads off the picture is never put in, so it stays plain.
-    private static bool ShowsAd() =>
-        AdManager.instance && AdManager.instance.ExitAdTexture != null && AdManager.instance.IsAdsOn == 1;
+    private static bool AdsOn() => AdManager.instance && AdManager.instance.IsAdsOn == 1;
+
+    /// <summary>The tile decides when it is shown whether it has a picture; without one the panel closes up.</summary>
+    private void ArrangePlain()
+    {
+        bool tile = OtherGameTile && OtherGameTile!.activeSelf;
+        if (NoAdPanel)
+        {
+            NoAdPanel!.sizeDelta = tile ? NoAdPanelSizeWithTile : NoAdPanelSizeAlone;
+        }
+        if (NoAdQuestion)
+        {
+            NoAdQuestion!.anchoredPosition = new Vector2(0, tile ? NoAdQuestionYWithTile : NoAdQuestionYAlone);
+        }
+    }
 
     private void HideBoth()
     {

@@ -39,20 +39,7 @@ public sealed class XMLReader : Behaviour
         }
         WebDownload request = WebRequest.GetText(AdManager.instance.AllCommonUrl);
         yield return Wait.For(request);
-        if (request.error != null)
-        {
-            yield break;
-        }
-        XmlDocument? document = null;
-        try
-        {
-            document = RemoteXml.Parse(request.text!);
-        }
-        catch (XmlException ex)
-        {
-            Log.Info("exception ex=" + ex.Message);
-        }
-        MainNode = RemoteXml.Root(document, "GameData");
+        MainNode = DocumentRoot(request, "GameData");
         ReadAllCommonXmlData();
     }
 
@@ -69,21 +56,68 @@ public sealed class XMLReader : Behaviour
         }
         WebDownload request = WebRequest.GetText(AdManager.instance.MenuAdUrl);
         yield return Wait.For(request);
+        MainMenuAdNode = DocumentRoot(request, "games");
+        ReadMenuAdXmlData();
+    }
+
+    /// <summary>
+    /// The downloaded document's root, or null with one warning saying why: the download failed, the text is not
+    /// XML, or the root is not the one expected. Warnings go out even while the log is off, since the document that
+    /// would switch the log on may be the one at fault.
+    /// </summary>
+    private static XmlElement? DocumentRoot(WebDownload request, string rootName)
+    {
         if (request.error != null)
         {
-            yield break;
+            Warn(request.url + " did not download: " + request.error);
+            return null;
         }
-        XmlDocument? document = null;
+        XmlDocument document;
         try
         {
-            document = RemoteXml.Parse(request.text!);
+            document = RemoteXml.Parse(request.text ?? "");
         }
-        catch (XmlException)
+        catch (XmlException ex)
         {
-            // A broken promotion document is skipped without a word, as a failed download is.
+            Warn(request.url + " is not a readable document: " + ex.Message);
+            return null;
         }
-        MainMenuAdNode = RemoteXml.Root(document, "games");
-        ReadMenuAdXmlData();
+        XmlElement? root = RemoteXml.Root(document, rootName);
+        if (root == null)
+        {
+            Warn($"{request.url} has the root <{document.DocumentElement?.Name}>, not <{rootName}>");
+        }
+        return root;
+    }
+
+    /// <summary>A fault of the remote configuration, one line, whatever the log switch says.</summary>
+    private static void Warn(string fault) => Log.Warning("Remote configuration: " + OneLine(fault) + ".");
+
+    /// <summary>
+    /// A document's own text reaches the messages (a bad value, the parser's complaint about a character): control
+    /// characters are written as escapes and the length is capped, so a document can neither forge a log line
+    /// nor flood the log.
+    /// </summary>
+    private static string OneLine(string text)
+    {
+        const int MaxLength = 300;
+        var line = new System.Text.StringBuilder(Math.Min(text.Length, MaxLength) + 8);
+        foreach (char c in text)
+        {
+            if (line.Length >= MaxLength)
+            {
+                return line.Append("...").ToString();
+            }
+            if (char.IsControl(c))
+            {
+                line.Append($"\\u{(int)c:x4}");
+            }
+            else
+            {
+                line.Append(c);
+            }
+        }
+        return line.ToString();
     }
 
     /// <summary>Applies the common document step by step; the first fault ends the reading and keeps the earlier steps.</summary>
@@ -106,7 +140,7 @@ public sealed class XMLReader : Behaviour
         }
         catch (RemoteConfigFault fault)
         {
-            Log.Error("xml reading stopped: " + fault.Message);
+            Warn(hub.AllCommonUrl + ": reading stopped: " + fault.Message);
         }
     }
 
@@ -131,7 +165,7 @@ public sealed class XMLReader : Behaviour
         }
         catch (RemoteConfigFault fault)
         {
-            Log.Error("xml reading stopped: " + fault.Message);
+            Warn(hub.MenuAdUrl + ": reading stopped: " + fault.Message);
             return;
         }
         if (hub.MenuAdImgLink.Length > 0)
@@ -151,7 +185,7 @@ public sealed class XMLReader : Behaviour
         yield return Wait.For(request);
         if (request.error != null)
         {
-            Log.Info("menuAd not loaded=" + request.error);
+            Warn("the menu ad picture " + request.url + " did not download: " + request.error);
             yield break;
         }
         hub.MenuAdTexture = request.texture;
@@ -169,7 +203,7 @@ public sealed class XMLReader : Behaviour
         yield return Wait.For(request);
         if (request.error != null)
         {
-            Log.Info("LoadExitAd not loaded=" + request.error);
+            Warn("the exit ad picture " + request.url + " did not download: " + request.error);
             yield break;
         }
         hub.ExitAdTexture = request.texture;
@@ -196,7 +230,7 @@ public sealed class XMLReader : Behaviour
             else
             {
                 // An empty slot: the tiles hide themselves for a picture that never came.
-                Log.Info("mgImg not loaded=" + request.error);
+                Warn("the more-games picture " + request.url + " did not download: " + request.error);
             }
         }
         else

@@ -10,7 +10,9 @@ public sealed class CollectingHandler : Behaviour
     private int wrongCollectedCount;
     private int percentage;
     private int percentageDummy;
+#pragma warning disable CS0414 // part of the collector's model; no operation reads it
     private float zpos = -0.5f;
+#pragma warning restore CS0414
 
     public int Percentage => percentage;
 
@@ -27,7 +29,7 @@ public sealed class CollectingHandler : Behaviour
             return;
         }
         GameManager game = GameManager._Instance;
-        AudioClipManager.Instance?.Play(2);
+        AudioClipManager.Instance?.Play(SoundList.CollectPop);
         PieceHandler? piece = other.GetComponentInParent<PieceHandler>();
         if (piece != null && !piece.IsCollected)
         {
@@ -71,7 +73,7 @@ public sealed class CollectingHandler : Behaviour
     {
         Log.Error("------------ Show Level Complete");
         game.m_GameState = GameManager.e_GameState.LC;
-        AudioClipManager.Instance?.Play(8);
+        AudioClipManager.Instance?.Play(SoundList.AllCollectedChime);
         LevelCompleteHandler._Instance.PlayerParticles?.SetActive(true);
         TruckController._Instance.MoveTruck();
         LevelCompleteHandler page = LevelCompleteHandler._Instance;

@@ -59,7 +59,11 @@ public sealed class GameManager : Behaviour
         TotalCollectedCount = 0;
         SetToggles();
         AudioClipManager.Instance?.Play(MenuSounds.BG);
+        // Put an impossible stored level right before anything shows it, the menu included.
+        StoredLevel.RepairAndSelect(AuthoredLevels);
     }
+
+    private int AuthoredLevels => Math.Min(LevelsList.Count, AllLevelsList.Count);
 
     public void SetToggles()
     {
@@ -71,11 +75,11 @@ public sealed class GameManager : Behaviour
     public void InitLevelData()
     {
         PieceHandler.SetPieceTimer = 0;
+        SelectedLevelNo = StoredLevel.RepairAndSelect(AuthoredLevels);
         if (AdManager.instance)
         {
-            AdManager.instance.RunActions(AdManager.PageType.InGame, 1, 0);
+            AdManager.instance.RunActions(AdManager.PageType.InGame, SelectedLevelNo, 0);
         }
-        SelectedLevelNo = PlayableLevel(StaticVariables._iSelectedLevel);
         Log.Info("SeelctedLevelNo=" + SelectedLevelNo);
         LevelsList[SelectedLevelNo - 1].gameObject.SetActive(true);
         GameObject level = EngineObject.Instantiate(AllLevelsList[SelectedLevelNo - 1]);
@@ -93,19 +97,22 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>
-    /// The stored level number is used as found, except that one outside the authored levels (a damaged save)
-    /// plays the nearest authored level instead of failing to build anything.
+    /// The coins for winning a level. A table shorter than the levels (a settings file edited by hand) pays its
+    /// last entry past its end rather than failing the win.
     /// </summary>
-    private int PlayableLevel(int stored)
+    public int LevelReward(int level)
     {
-        int count = Math.Min(LevelsList.Count, AllLevelsList.Count);
-        if (stored >= 1 && stored <= count)
+        if (LvlRewards.Length == 0)
         {
-            return stored;
+            Log.Warning($"No level rewards are set; level {level} pays nothing.");
+            return 0;
         }
-        int playable = Math.Clamp(stored, 1, Math.Max(1, count));
-        Log.Error($"Level {stored} is not authored; playing level {playable}.");
-        return playable;
+        int index = Math.Clamp(level - 1, 0, LvlRewards.Length - 1);
+        if (index != level - 1)
+        {
+            Log.Warning($"No reward is set for level {level}; it pays {LvlRewards[index]}, the reward of level {index + 1}.");
+        }
+        return LvlRewards[index];
     }
 
     /// <summary>The one way to fail a level: only during play, and the fail page opens after the delay.</summary>

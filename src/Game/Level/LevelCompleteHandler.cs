@@ -37,17 +37,18 @@ public sealed class LevelCompleteHandler : Behaviour
     public void Open()
     {
         Log.Error("----- LevelCompleteHandler Open");
-        AudioClipManager.Instance?.Play(5);
+        AudioClipManager.Instance?.Play(SoundList.LevelCompleteSting);
         LCObj?.SetActive(true);
         FinishedObj?.SetActive(IsLastLevel());
         int reward = LevelReward();
         CoinsTxt!.text = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        StaticVariables.StoreCoins += reward;
+        StaticVariables.AddCoins(reward);
         FadeBackground(0, 0.1f);
         StartCoroutine(Entrance());
+        OpenMoreGames();
         if (AdManager.instance)
         {
-            AdManager.instance.RunActions(AdManager.Actiontype.Lvl_Win, StaticVariables._iSelectedLevel, 0);
+            AdManager.instance.RunActions(AdManager.Actiontype.Lvl_Win, PlayedLevel, 0);
         }
     }
 
@@ -77,9 +78,26 @@ public sealed class LevelCompleteHandler : Behaviour
         {
             if (rewarded)
             {
-                StaticVariables.StoreCoins += LevelReward();
+                StaticVariables.AddCoins(LevelReward());
             }
         });
+    }
+
+    /// <summary>The promoted games' tiles, below the buttons, once every tile's picture has arrived.</summary>
+    private static void OpenMoreGames()
+    {
+        LCMoreGames tiles = LCMoreGames.instance;
+        if (!tiles || !AdManager.instance)
+        {
+            return;
+        }
+        List<Sprite?> pictures = AdManager.instance.MgImgList;
+        if (pictures.Count == 0 || pictures.Any(p => p == null))
+        {
+            return;
+        }
+        tiles.CreateMGList(pictures.Count);
+        tiles.Open();
     }
 
     /// <summary>The level just won is the last one there is: the page says every level is done.</summary>
@@ -89,7 +107,9 @@ public sealed class LevelCompleteHandler : Behaviour
         return game.SelectedLevelNo >= Math.Min(game.LevelsList.Count, StaticVariables.TotalLevels);
     }
 
-    private static int LevelReward() => GameManager._Instance.LvlRewards[StaticVariables._iSelectedLevel - 1];
+    private static int PlayedLevel => GameManager._Instance.SelectedLevelNo;
+
+    private static int LevelReward() => GameManager._Instance.LevelReward(PlayedLevel);
 
     private IEnumerator<Wait> Entrance()
     {
@@ -109,7 +129,7 @@ public sealed class LevelCompleteHandler : Behaviour
         yield return Wait.Seconds(0.3f);
         if (AdManager.instance)
         {
-            AdManager.instance.RunActions(AdManager.PageType.LCPage, StaticVariables._iSelectedLevel, 0);
+            AdManager.instance.RunActions(AdManager.PageType.LCPage, PlayedLevel, 0);
         }
     }
 
@@ -125,7 +145,7 @@ public sealed class LevelCompleteHandler : Behaviour
         AudioClipManager? sounds = AudioClipManager.Instance;
         if (sounds)
         {
-            sounds!.StartCoroutine(sounds.PlaywithDelay(9 + i, 0.4f));
+            sounds!.StartCoroutine(sounds.PlaywithDelay(SoundList.Praise(i), 0.4f));
         }
     }
 

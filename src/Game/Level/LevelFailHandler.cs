@@ -29,11 +29,11 @@ public sealed class LevelFailHandler : Behaviour
         LFObj?.SetActive(true);
         ShowReason();
         FadeBackground(0, 0.01f);
-        AudioClipManager.Instance?.Play(6);
+        AudioClipManager.Instance?.Play(SoundList.LevelFailSting);
         StartCoroutine(Entrance());
         if (AdManager.instance)
         {
-            AdManager.instance.RunActions(AdManager.Actiontype.Lvl_Fail, 1, 0);
+            AdManager.instance.RunActions(AdManager.Actiontype.Lvl_Fail, GameManager._Instance.SelectedLevelNo, 0);
         }
     }
 
@@ -69,7 +69,8 @@ public sealed class LevelFailHandler : Behaviour
         yield return Wait.Seconds(0.3f);
         if (AdManager.instance)
         {
-            AdManager.instance.RunActions(AdManager.PageType.LFPage, 1, 0);
+            // The level played, so the configuration's list of fail levels can offer its popup on the right one.
+            AdManager.instance.RunActions(AdManager.PageType.LFPage, GameManager._Instance.SelectedLevelNo, 0);
         }
     }
 

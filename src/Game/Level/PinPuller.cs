@@ -16,10 +16,12 @@ public sealed class PinPuller : Behaviour
     private bool _switch;
 
     // The drag mode is declared but never used: pins move by taps only.
+#pragma warning disable CS0169
     private bool dragStarted;
     private Vector3 initPos;
     private Vector3 defaultPos;
     private float draggedDistance;
+#pragma warning restore CS0169
 
     public bool IsPulled => _switch;
 

@@ -26,10 +26,26 @@ public static class LoadingScene
         ads.Service = AdController.ServiceFactory?.Invoke() ?? new DesktopAdMediationService(Runtime.Current, PromotedGames.HouseAds);
         hubObject.AddComponent<CallbacksController>();
         ApplySettings(hub, ads, settings.Hub, contentRoot);
+        ApplySocial(hub, settings.Social);
+        AddOutsideServices(hubObject);
         hub.Loading = BuildLoadingScreen(hubObject.transform, hub);
         hub.ParticlesCamera = HiddenCamera("ParticlesCamera", hubObject.transform);
         hub.Upgrades_N_Camera = HiddenCamera("Upgrades_N_Camera", hubObject.transform);
         BuildToast(hubObject.transform);
+        BuildReminders(settings.Notifications);
+    }
+
+    /// <summary>
+    /// The reminder scheduler, kept for the run so a "Reward" launch can still open its page once the main scene
+    /// is up. Its texts are set before it wakes, as it acts when created.
+    /// </summary>
+    private static void BuildReminders(NotificationSettings settings)
+    {
+        var go = new GameObject("NotificationHandler");
+        go.SetActive(false);
+        go.AddComponent<DontDestroyOnLoad>();
+        go.AddComponent<NotificationHandler>().Allnotificaiontexts = [.. settings.Reminders];
+        go.SetActive(true);
     }
 
     /// <summary>
@@ -39,10 +55,13 @@ public static class LoadingScene
     private static void BuildToast(Transform parent)
     {
         GameObject toast = UiBuilder.Canvas("Toast", sortingOrder: 200, parent);
-        Image pill = UiBuilder.Image("Pill", toast.transform, new Vector2(0, -620), new Vector2(900, 130), UiBuilder.Ink.WithAlpha(0.92f), Sprite.Panel(65));
+        // The pop-in scales a holder of its own: on the pill itself, the pill's fade (which ends the object's
+        // running tween when shown) would end the pop at scale 0 and the toast would never be seen.
+        GameObject pop = UiBuilder.Node("Pop", toast.transform, new Vector2(0, -620), new Vector2(900, 130));
+        pop.AddComponent<ScaleTweenAnim>().AnimTime = 0.35f;
+        Image pill = UiBuilder.Image("Pill", pop.transform, Vector2.Zero, new Vector2(900, 130), UiBuilder.Ink.WithAlpha(0.92f), Sprite.Panel(65));
         pill.raycastTarget = false;
         Text label = UiBuilder.Text("ToastTxt", pill.transform, Vector2.Zero, new Vector2(860, 120), "", 48, Color.white);
-        pill.gameObject.AddComponent<ScaleTweenAnim>().AnimTime = 0.35f;
         foreach (GameObject faded in new[] { pill.gameObject, label.gameObject })
         {
             FadeEffectHandler fade = faded.AddComponent<FadeEffectHandler>();
@@ -86,6 +105,25 @@ public static class LoadingScene
         hub.BannerAd_Settings = Banner(AdManager.PageType.Settings);
         hub.BannerAd_Store = Banner(AdManager.PageType.Store);
         hub.BannerAd_Loading = Banner(AdManager.PageType.Loading);
+    }
+
+    /// <summary>The studio's pages the follow buttons and links open.</summary>
+    internal static void ApplySocial(AdManager hub, SocialSettings s)
+    {
+        hub.FacebookPageUrl = s.FacebookPageUrl;
+        hub.TwitterPageUrl = s.TwitterPageUrl;
+        hub.YoutubeChannelUrl = s.YoutubeChannelUrl;
+        hub.InstagramPageUrl = s.InstagramPageUrl;
+        hub.DeveloperPageUrl = s.DeveloperPageUrl;
+        hub.PrivacyPolicyUrl = s.PrivacyPolicyUrl;
+    }
+
+    /// <summary>The share sheet, the social SDK and the maker's web-view bridge: desktop stand-ins unless a test supplies its own.</summary>
+    private static void AddOutsideServices(GameObject hubObject)
+    {
+        hubObject.AddComponent<NativeShareHandler>().Sheet = new ClipboardShareSheet(Runtime.Current.Services.Clipboard);
+        hubObject.AddComponent<FacebookController>().Sdk = FacebookController.SdkFactory?.Invoke() ?? new DesktopSocialSdk();
+        hubObject.AddComponent<WebViewController>().Activity = WebViewController.ActivityFactory?.Invoke() ?? new DesktopWebViewActivity();
     }
 
     /// <summary>A full-screen sky with the title, the "Loading n%" label and a bar that fills from the left.</summary>

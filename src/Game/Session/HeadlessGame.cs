@@ -30,8 +30,11 @@ public static class HeadlessGame
         }
     }
 
-    /// <summary>Runs until the main scene is up and its level is built (the first frames after the load); false when it never loads.</summary>
-    public static bool RunToLevel(HeadlessHost host)
+    /// <summary>
+    /// Runs until the main scene is up and its first frames have run (the level built, or the menu open on a run's
+    /// first entry); false when it never loads.
+    /// </summary>
+    public static bool RunToMainScene(HeadlessHost host)
     {
         if (!host.RunUntil(() => host.Runtime.LoadedScenes.Any(s => s.buildIndex == MainScene.BuildIndex), LoadWithin))
         {

@@ -33,8 +33,10 @@ public sealed class LevelSession : IDisposable
         services.Store.SetInt("UnlockedLevel", level);
         services.Store.SetInt("SelectedCandy", candy);
         Runtime = HeadlessGame.Start(services, contentRoot);
+        // Straight into the level: the menu only opens on the hub's first entry of a run.
+        AdManager.instance.IsFirstTime = false;
         Host = new HeadlessHost(Runtime, 1f / framesPerSecond);
-        if (!HeadlessGame.RunToLevel(Host))
+        if (!HeadlessGame.RunToMainScene(Host))
         {
             Runtime.Dispose();
             throw new InvalidOperationException($"Level {level}: the main scene did not load.");

@@ -31,11 +31,23 @@ public static class StaticVariables
         set => PlayerPrefs.SetInt("Vibration", value);
     }
 
-    /// <summary>The only way a price is paid: refuses, writing nothing, when the balance would go negative.</summary>
+    /// <summary>
+    /// The one way coins are added: the sum stops at the largest balance instead of wrapping negative. A negative
+    /// amount is taken off, stopping at the smallest balance.
+    /// </summary>
+    public static void AddCoins(int coins) => StoreCoins = (int)Math.Clamp((long)StoreCoins + coins, int.MinValue, int.MaxValue);
+
+    /// <summary>
+    /// The only way a price is paid: refuses, writing nothing, when the balance would go negative, and refuses a
+    /// negative price, which would pay the player.
+    /// </summary>
     public static bool CHECK_AND_DEDUCTCOINS(int coins)
     {
-        int balance = StoreCoins;
-        long left = (long)balance - coins;
+        if (coins < 0)
+        {
+            return false;
+        }
+        long left = (long)StoreCoins - coins;
         if (left < 0)
         {
             return false;

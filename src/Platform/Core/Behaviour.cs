@@ -90,26 +90,57 @@ public abstract class Behaviour : Component
     {
     }
 
-    // The runtime calls the hooks through these, so subclasses in any assembly override them as protected.
-    internal void RunAwake() => Awake();
+    // The runtime calls the hooks through these, so subclasses in any assembly override them as protected. Each
+    // call is a fault boundary: a hook that throws is logged once and the runtime goes on (unless tests rethrow).
+    internal void RunAwake()
+    {
+        try { Awake(); } catch (Exception e) when (FaultBoundary.Contains(this, nameof(Awake), e)) { }
+    }
 
-    internal void RunOnEnable() => OnEnable();
+    internal void RunOnEnable()
+    {
+        try { OnEnable(); } catch (Exception e) when (FaultBoundary.Contains(this, nameof(OnEnable), e)) { }
+    }
 
-    internal void RunStart() => Start();
+    internal void RunStart()
+    {
+        try { Start(); } catch (Exception e) when (FaultBoundary.Contains(this, nameof(Start), e)) { }
+    }
 
-    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunFixedUpdate()
+    {
+        try { FixedUpdate(); } catch (Exception e) when (FaultBoundary.Contains(this, nameof(FixedUpdate), e)) { }
+    }
 
-    internal void RunUpdate() => Update();
+    internal void RunUpdate()
+    {
+        try { Update(); } catch (Exception e) when (FaultBoundary.Contains(this, nameof(Update), e)) { }
+    }
 
-    internal void RunOnDisable() => OnDisable();
+    internal void RunOnDisable()
+    {
+        try { OnDisable(); } catch (Exception e) when (FaultBoundary.Contains(this, nameof(OnDisable), e)) { }
+    }
 
-    internal void RunOnDestroy() => OnDestroy();
+    internal void RunOnDestroy()
+    {
+        try { OnDestroy(); } catch (Exception e) when (FaultBoundary.Contains(this, nameof(OnDestroy), e)) { }
+    }
 
-    internal void RunOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void RunOnTriggerEnter(Collider other)
+    {
+        try { OnTriggerEnter(other); } catch (Exception e) when (FaultBoundary.Contains(this, nameof(OnTriggerEnter), e)) { }
+    }
 
-    internal void RunOnCollisionStay(Collision collision) => OnCollisionStay(collision);
+    internal void RunOnCollisionStay(Collision collision)
+    {
+        try { OnCollisionStay(collision); } catch (Exception e) when (FaultBoundary.Contains(this, nameof(OnCollisionStay), e)) { }
+    }
 
-    internal void RunOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void RunOnApplicationPause(bool paused)
+    {
+        try { OnApplicationPause(paused); } catch (Exception e) when (FaultBoundary.Contains(this, nameof(OnApplicationPause), e)) { }
+    }
 
     /// <summary>Starts a timed routine owned by this component; it runs to its first wait before this returns.</summary>
     public Routine StartCoroutine(IEnumerator<Wait> routine) => Runtime.Current.Scheduler.Start(this, routine);

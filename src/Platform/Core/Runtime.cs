@@ -22,6 +22,7 @@ public sealed class Runtime : IDisposable
     {
         Services = services;
         Options = options ?? new RuntimeOptions();
+        Faults = new FaultBoundary(Options, services.Log);
         Random = new Random(Options.RandomSeed);
         ScreenSize = new ScreenSize(Options.ScreenWidth, Options.ScreenHeight);
         World = new World(this);
@@ -40,6 +41,9 @@ public sealed class Runtime : IDisposable
     public Services Services { get; }
 
     public RuntimeOptions Options { get; }
+
+    /// <summary>Catches what the game throws where the runtime calls it (see <see cref="RuntimeOptions.RethrowFaults"/>).</summary>
+    public FaultBoundary Faults { get; }
 
     public GameTime Time { get; } = new();
 
@@ -92,7 +96,7 @@ public sealed class Runtime : IDisposable
     {
         current = this;
         Time.BeginFrame(realDelta);
-        FrameStarting?.Invoke();
+        RaiseFrameStarting();
         Ui.Process();
         RunFixedSteps();
         World.Lifecycle.RunPendingStarts();
@@ -103,6 +107,19 @@ public sealed class Runtime : IDisposable
         World.ApplyDestroys();
         Scenes.Advance();
         Input.EndFrame();
+    }
+
+    // Each handler on its own, so one that throws does not keep the others (the SDK stand-ins) from their frame.
+    private void RaiseFrameStarting()
+    {
+        if (FrameStarting == null)
+        {
+            return;
+        }
+        foreach (Action handler in Delegate.EnumerateInvocationList(FrameStarting))
+        {
+            try { handler(); } catch (Exception e) when (FaultBoundary.Contains(handler, nameof(FrameStarting), e)) { }
+        }
     }
 
     /// <summary>Tells every component that the application was paused or resumed.</summary>

@@ -8,6 +8,12 @@ public sealed record RuntimeOptions
     /// <summary>Prepare scenes inline instead of on a worker thread, so a test's frames are exactly repeatable.</summary>
     public bool PrepareScenesOnMainThread { get; init; }
 
+    /// <summary>
+    /// What a fault in the game's code does where the runtime called it: true (the default, what tests use) lets
+    /// it go on up so it fails the test; false (the desktop host) logs it once and the frame goes on.
+    /// </summary>
+    public bool RethrowFaults { get; init; } = true;
+
     public int ScreenWidth { get; init; } = 540;
 
     public int ScreenHeight { get; init; } = 960;

@@ -111,6 +111,13 @@ internal sealed class SceneFlow(Runtime runtime)
             world.Lifecycle.WakeTree(root);
         }
         op?.Complete();
-        SceneLoaded?.Invoke(scene, LoadSceneMode.Single);
+        if (SceneLoaded == null)
+        {
+            return;
+        }
+        foreach (Action<Scene, LoadSceneMode> handler in Delegate.EnumerateInvocationList(SceneLoaded))
+        {
+            try { handler(scene, LoadSceneMode.Single); } catch (Exception e) when (FaultBoundary.Contains(handler, "sceneLoaded", e)) { }
+        }
     }
 }

@@ -36,13 +36,33 @@ public sealed class Routine : IWaitOperation
         };
     }
 
-    /// <summary>Runs the body to its next wait.</summary>
+    /// <summary>Runs the body to its next wait; a body that throws ends there.</summary>
     internal void Step(GameTime time)
     {
         if (isDone)
         {
             return;
         }
+        try
+        {
+            StepBody(time);
+        }
+        catch (Exception e) when (FaultBoundary.Contains(Owner, "routine " + RoutineName(), e))
+        {
+            isDone = true;
+        }
+    }
+
+    // An iterator's class is named "<Method>d__N" by the compiler; the method is what a reader knows it by.
+    private string RoutineName()
+    {
+        string name = body.GetType().Name;
+        int end = name.IndexOf('>', StringComparison.Ordinal);
+        return name.StartsWith('<') && end > 1 ? name[1..end] : name;
+    }
+
+    private void StepBody(GameTime time)
+    {
         if (!body.MoveNext())
         {
             isDone = true;

@@ -86,7 +86,7 @@ internal sealed class Scheduler(GameTime time)
                 c.Cancelled = true;
                 if (c.Owner)
                 {
-                    c.Call();
+                    try { c.Call(); } catch (Exception e) when (FaultBoundary.Contains(c.Owner, "Invoke(" + c.Call.Method.Name + ")", e)) { }
                 }
             }
         }

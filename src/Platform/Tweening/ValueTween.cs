@@ -4,5 +4,8 @@ namespace CandyHaul.Platform;
 internal sealed class ValueTween(TweenHandle handle, TweenSettings settings, double startedAt, float from, float to, Action<float> onUpdate)
     : ActiveTween(handle, settings, startedAt)
 {
-    protected override void Apply(float eased) => onUpdate(from * (1 - eased) + to * eased);
+    protected override void Apply(float eased)
+    {
+        try { onUpdate(from * (1 - eased) + to * eased); } catch (Exception e) when (FaultBoundary.Contains(onUpdate, "tween", e)) { }
+    }
 }

@@ -17,7 +17,7 @@ public sealed class ButtonClickedEvent
     {
         foreach (Action listener in listeners.ToArray())
         {
-            listener();
+            try { listener(); } catch (Exception e) when (FaultBoundary.Contains(listener, "onClick", e)) { }
         }
     }
 }

@@ -26,21 +26,21 @@ internal sealed class EventSystem(Runtime runtime)
             clickTarget = Handler<IPointerClickHandler>(hit);
             foreach (IPointerDownHandler h in Handlers<IPointerDownHandler>(pressed))
             {
-                h.OnPointerDown();
+                try { h.OnPointerDown(); } catch (Exception e) when (FaultBoundary.Contains(h, nameof(h.OnPointerDown), e)) { }
             }
         }
         if (input.PointerUp)
         {
             foreach (IPointerUpHandler h in Handlers<IPointerUpHandler>(Handler<IPointerUpHandler>(pressed?.GetComponent<Graphic>()) ?? pressed))
             {
-                h.OnPointerUp();
+                try { h.OnPointerUp(); } catch (Exception e) when (FaultBoundary.Contains(h, nameof(h.OnPointerUp), e)) { }
             }
             GameObject? releasedOn = Handler<IPointerClickHandler>(hit);
             if (clickTarget && releasedOn == clickTarget)
             {
                 foreach (IPointerClickHandler h in Handlers<IPointerClickHandler>(clickTarget))
                 {
-                    h.OnPointerClick();
+                    try { h.OnPointerClick(); } catch (Exception e) when (FaultBoundary.Contains(h, nameof(h.OnPointerClick), e)) { }
                 }
             }
             pressed = null;

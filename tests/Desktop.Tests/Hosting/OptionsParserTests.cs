@@ -16,6 +16,8 @@ public class OptionsParserTests
         { "--benchmark --quit-after 10", new DesktopOptions { Benchmark = true, QuitAfter = 10 } },
         { "--offline --windowed", new DesktopOptions { Offline = true, FullScreen = false } },
         { "--demo", new DesktopOptions { Demo = true } },
+        { "--notification-data Reward", new DesktopOptions { NotificationData = "Reward" } },
+        { "--notification-data General --offline", new DesktopOptions { NotificationData = "General", Offline = true } },
     };
 
     [Theory]
@@ -41,6 +43,8 @@ public class OptionsParserTests
     [InlineData("--windowed --fullscreen", "cannot be used together")]
     [InlineData("--offline stray", "Unknown option 'stray'")]
     [InlineData("@options.rsp", "Unknown option '@options.rsp'")]
+    [InlineData("--notification-data", "--notification-data needs a value")]
+    [InlineData("--notification-data reward", "--notification-data is General or Reward, not 'reward'")]
     public void Refuses_bad_lines_with_a_message(string line, string message)
     {
         (DesktopOptions? options, string? error) = OptionsParser.Parse(Split(line));
@@ -61,7 +65,7 @@ public class OptionsParserTests
         string[] lines = OptionsParser.Usage.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
         Assert.StartsWith("Usage: CandyHaul [options]", lines[0]);
-        Assert.Equal(["--help", "--data-dir DIR", "--windowed", "--fullscreen", "--screenshot FILE", "--after SECONDS", "--quit-after SECONDS", "--offline", "--benchmark", "--demo"],
+        Assert.Equal(["--help", "--data-dir DIR", "--windowed", "--fullscreen", "--screenshot FILE", "--after SECONDS", "--quit-after SECONDS", "--offline", "--benchmark", "--demo", "--notification-data General|Reward"],
             lines.Skip(1).Select(line => line.Split("  ")[0]));
         Assert.Equal(Program.ExitOk, Program.Main(["--help"]));
     }

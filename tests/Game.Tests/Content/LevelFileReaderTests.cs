@@ -83,6 +83,54 @@ public sealed class LevelFileReaderTests
         Assert.StartsWith(File + ": " + field + ":", error.Message);
     }
 
+    private static string Many(int count, Func<int, FormattableString> item) =>
+        "[" + string.Join(",", Enumerable.Range(0, count).Select(i => FormattableString.Invariant(item(i)))) + "]";
+
+    private static string PiecesAt(int count) => Many(count, i => $$"""{ "x": {{i % 20 * 0.5}}, "y": {{i / 20 * 0.5}} }""");
+
+    private static string Grid(int columns, int rows) => $$"""{ "grid": { "origin": { "x": 0, "y": 0 }, "columns": {{columns}}, "rows": {{rows}} } }""";
+
+    private static string ManyPins(int count) => Many(count, i => $"{Pin.Replace("\"a\"", "\"p" + i + "\"")}");
+
+    private static string ManyWalls(int count) => Many(count, i => $$"""{ "position": { "x": 0, "y": {{i * 0.3}} }, "size": { "x": 1, "y": 0.2 } }""");
+
+    private static string ManyBombs(int count) => Many(count, i => $$"""{ "x": {{i * 0.7}}, "y": 3 }""");
+
+    private static string Solution => """[{ "pin": "p0", "wait": 0 }]""";
+
+    public static TheoryData<string, string> OverLimits => new()
+    {
+        { Level(("pieceGroups", $$"""[{ "positions": {{PiecesAt(LevelLimits.Pieces + 1)}} }]""")), "$.pieceGroups[0].positions" },
+        { Level(("pieceGroups", $"[{Grid(100, 100)}]")), "$.pieceGroups[0].grid" },
+        { Level(("pieceGroups", $$"""[{{Grid(10, 10)}}, {{Grid(10, 10)}}, { "positions": {{PiecesAt(1)}} }]""")), "$.pieceGroups[2].positions" },
+        { Level(("pieceGroups", Many(LevelLimits.Pieces + 1, _ => $$"""{ "positions": [{ "x": 0, "y": 1 }] }"""))), "$.pieceGroups" },
+        { Level(("pins", ManyPins(LevelLimits.Pins + 1)), ("solution", Solution)), "$.pins" },
+        { Level(("walls", ManyWalls(LevelLimits.Walls + 1))), "$.walls" },
+        { Level(("bombs", ManyBombs(LevelLimits.Bombs + 1))), "$.bombs" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OverLimits))]
+    public void A_level_holding_more_than_any_real_level_is_refused_naming_the_file_and_the_list(string json, string field)
+    {
+        ContentException error = Assert.Throws<ContentException>(() => LevelFileReader.Parse(json, File));
+        Assert.Equal(field, error.Field);
+        Assert.Matches("at most [0-9]+$", error.Message);
+    }
+
+    [Fact]
+    public void A_level_at_every_limit_is_read()
+    {
+        LevelData level = LevelFileReader.Parse(Level(
+            ("pieceGroups", $$"""[{{Grid(10, 10)}}, { "dummy": true, "positions": {{PiecesAt(LevelLimits.Pieces - 100)}} }]"""),
+            ("pins", ManyPins(LevelLimits.Pins)),
+            ("solution", Solution),
+            ("walls", ManyWalls(LevelLimits.Walls)),
+            ("bombs", ManyBombs(LevelLimits.Bombs))), File);
+        Assert.Equal((LevelLimits.Pieces, LevelLimits.Pins, LevelLimits.Walls, LevelLimits.Bombs),
+            (level.PieceCount, level.Pins.Count, level.Walls.Count, level.Bombs.Count));
+    }
+
     [Fact]
     public void The_small_level_itself_is_good()
     {

@@ -278,15 +278,18 @@ public sealed class AdControllerTests
     }
 
     [Fact]
-    public void On_the_desktop_service_the_launch_interstitial_shows_after_the_main_scene_loads_and_the_next_is_loaded_after_its_close()
+    public void On_the_desktop_service_a_launch_interstitial_switched_on_shows_after_the_main_scene_loads_and_the_next_is_loaded_after_its_close()
     {
         using var world = new GameWorld(ads: () => new DesktopAdMediationService(Runtime.Current, PromotedGames.HouseAds));
         var ads = (DesktopAdMediationService)world.Ads;
+        // The shipped configuration leaves it off; a configuration may still switch it on.
+        world.Hub.Interstitial_Launch_Ad = true;
         world.Host.Advance(2f);
         Assert.False(ads.Banner.Visible);
-        world.RunToLevel();
+        world.RunToMainScene();
         Assert.True(ads.FullScreen.Showing);
-        Assert.False(ads.Banner.Visible);
+        // The menu is up behind the interstitial, with the menu page's banner.
+        Assert.Equal(world.Hub.BannerAd_Menu, ads.Banner.Visible);
         world.Host.Advance(DesktopAdMediationService.CloseDelaySeconds);
         world.Host.PressBack();
         Assert.False(ads.FullScreen.Showing);

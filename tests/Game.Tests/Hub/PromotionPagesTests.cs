@@ -1,3 +1,4 @@
+using System.Numerics;
 using CandyHaul.Platform;
 
 namespace CandyHaul.Game.Tests.Hub;
@@ -89,6 +90,73 @@ public sealed class PromotionPagesTests
         world.Host.PressBack();
         Assert.True(ExitPopUp.instance.PopUp_NoAd!.activeSelf);
     }
+
+    [Fact]
+    public void An_exit_picture_that_came_before_ads_were_switched_on_is_in_the_popup_when_it_opens_with_it()
+    {
+        using ReaderWorld world = World(2, promotion: RemoteDocs.Promotion);
+        ExitPopUp popup = ExitPopUp.instance;
+        // As when the picture arrives before the common document is read: ads still off, so it was not put in.
+        popup.ExitAdImg!.texture = null;
+        world.Hub.IsAdsOn = 0;
+        popup.SetExitAdTexture();
+        world.Hub.IsAdsOn = 1;
+        world.Host.PressBack();
+        Assert.True(popup.PopUp_WithAd!.activeSelf);
+        Assert.NotNull(popup.ExitAdImg.texture);
+        Assert.Same(world.Hub.ExitAdTexture, popup.ExitAdImg.texture);
+    }
+
+    public static TheoryData<string> ExitArrangements => ["with the exit picture", "plain with a tile", "plain without a tile"];
+
+    [Theory]
+    [MemberData(nameof(ExitArrangements))]
+    public void The_exit_question_sits_inside_its_panel_clear_of_any_picture_and_with_no_empty_band(string arrangement)
+    {
+        using ReaderWorld world = arrangement switch
+        {
+            "with the exit picture" => World(2, promotion: RemoteDocs.Promotion),
+            "plain with a tile" => World(2),
+            _ => World(0),
+        };
+        world.Host.PressBack();
+        world.Host.Advance(2f);
+        ExitPopUp popup = ExitPopUp.instance;
+        GameObject variant = popup.PopUp_WithAd!.activeSelf ? popup.PopUp_WithAd : popup.PopUp_NoAd!;
+        Transform? picture = variant == popup.PopUp_WithAd ? popup.ExitAdImg!.transform : popup.OtherGameTile!.activeSelf ? popup.OtherGameTile.transform : null;
+        Assert.Equal(arrangement == "plain without a tile", picture == null);
+        Assert.Equal(arrangement == "with the exit picture", variant == popup.PopUp_WithAd);
+
+        var (panelCentre, panelSize) = Rect(variant.transform.Find("Panel")!);
+        Transform question = variant.transform.Find("Question")!;
+        float top = float.MinValue, bottom = float.MaxValue;
+        foreach (string part in new[] { "QuestionTxt", "YesBtn", "NoBtn" })
+        {
+            var (centre, size) = Rect(question.Find(part)!);
+            Assert.True(Inside(centre, size, panelCentre, panelSize), part + " reaches out of the panel");
+            if (picture != null)
+            {
+                var (pictureCentre, pictureSize) = Rect(picture);
+                Assert.False(Overlap(centre, size, pictureCentre, pictureSize), part + " is drawn over the picture");
+            }
+            top = MathF.Max(top, centre.Y + size.Y / 2);
+            bottom = MathF.Min(bottom, centre.Y - size.Y / 2);
+        }
+        if (picture == null)
+        {
+            float panelTop = panelCentre.Y + panelSize.Y / 2, panelBottom = panelCentre.Y - panelSize.Y / 2;
+            Assert.InRange(panelTop - top, 0, 150);
+            Assert.InRange(bottom - panelBottom, 0, 150);
+        }
+    }
+
+    private static (Vector2 Centre, Vector2 Size) Rect(Transform t) => ((RectTransform)t).CanvasRect;
+
+    private static bool Inside(Vector2 c, Vector2 s, Vector2 outerC, Vector2 outerS) =>
+        MathF.Abs(c.X - outerC.X) + s.X / 2 <= outerS.X / 2 && MathF.Abs(c.Y - outerC.Y) + s.Y / 2 <= outerS.Y / 2;
+
+    private static bool Overlap(Vector2 a, Vector2 aSize, Vector2 b, Vector2 bSize) =>
+        MathF.Abs(a.X - b.X) < (aSize.X + bSize.X) / 2 && MathF.Abs(a.Y - b.Y) < (aSize.Y + bSize.Y) / 2;
 
     [Fact]
     public void Promotion_links_open_in_the_browser_and_store_links_on_the_store_web_page()

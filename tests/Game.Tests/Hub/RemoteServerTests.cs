@@ -82,6 +82,18 @@ public sealed class RemoteServerTests : IDisposable
         Assert.False(world.Hub.IsForceHideBannerAd);
     }
 
+    [Fact]
+    public void A_fresh_install_meets_level_one_before_any_interstitial()
+    {
+        var ads = new ScriptedAdMediationService { InterstitialReady = true };
+        using var world = new GameWorld(contentRoot: content.Root, web: web, ads: () => ads);
+        Assert.True(RunUntil(world, () => world.MainSceneLoaded && world.Hub.ExitAdTexture != null), "the scene or the documents did not arrive");
+        world.Host.Advance(5f);
+        Assert.Equal(0, ads.Count("ShowInterstitial"));
+        Assert.False(world.Hub.Interstitial_Launch_Ad);
+        Assert.True(world.Hub.Interstitial_Lvl_Win, "the shipped configuration keeps the other interstitials");
+    }
+
     private static int[] Ints(XElement root, string element, string attribute) =>
         [.. root.Element(element)!.Attribute(attribute)!.Value.Split('_').Select(int.Parse)];
 

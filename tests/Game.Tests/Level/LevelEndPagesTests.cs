@@ -42,9 +42,11 @@ public sealed class LevelEndPagesTests
         });
         world.RunToLevel();
         LevelCompleteHandler._Instance.NextClick();
-        world.Host.Frames(2);
+        // Read before the reloaded scene builds its level: until every level is authored, that build repairs a
+        // selection past the last authored one.
         Assert.Equal(unlockedAfter, StaticVariables._iUnlockedLevel);
         Assert.Equal(selectedAfter, StaticVariables._iSelectedLevel);
+        world.Host.Frames(2);
         Assert.Equal(GameManager.e_GameState.GamePlay, GameManager._Instance.m_GameState);
     }
 

@@ -74,17 +74,58 @@ public sealed class LevelSetupTests
         Assert.Equal(GameManager._Instance.LevelsList[1].TruckPos, GameManager._Instance.scr_Levelinfo!.TruckPos);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(-4)]
-    [InlineData(999)]
-    public void A_stored_level_outside_the_authored_ones_plays_the_nearest_authored_level(int stored)
+    public static TheoryData<int, int, int, int> DamagedSelections => new()
     {
-        using var world = new GameWorld(before: s => s.SetInt("SelectedLevel", stored));
+        // stored selected, stored unlocked, level played (0 = the last authored), unlocked after repair (0 = unchanged)
+        { 0, 1, 1, 0 },
+        { -4, 0, 1, 1 },
+        { 999, 999, 0, StaticVariables.TotalLevels },
+        { int.MinValue, int.MinValue, 1, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedSelections))]
+    public void An_impossible_stored_level_is_repaired_and_every_part_of_the_level_names_the_level_played(
+        int stored, int storedUnlocked, int played, int unlockedAfter)
+    {
+        using var world = new GameWorld(before: s =>
+        {
+            s.SetInt("SelectedLevel", stored);
+            s.SetInt("UnlockedLevel", storedUnlocked);
+        });
         world.RunToLevel();
-        int expected = stored < 1 ? 1 : GameManager._Instance.LevelsList.Count;
-        Assert.Equal("LEVEL " + expected, UIHandler._Instance.LvlNoTxt!.text);
-        Assert.Equal(GameManager.e_GameState.GamePlay, GameManager._Instance.m_GameState);
+        GameManager game = GameManager._Instance;
+        int level = played == 0 ? game.LevelsList.Count : played;
+        var log = (MemoryLogSink)world.Services.Log;
+        Log.Enabled = true;
+
+        Assert.Equal(level, world.Store.GetInt("SelectedLevel", -1));
+        Assert.Equal(unlockedAfter == 0 ? storedUnlocked : unlockedAfter, world.Store.GetInt("UnlockedLevel", -1));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains($"selects level {stored},"));
+        Assert.Equal("LEVEL " + level, UIHandler._Instance.LvlNoTxt!.text);
+        Assert.Equal(game.LevelsList[level - 1].TruckPos, game.scr_Levelinfo!.TruckPos);
+
+        LevelCompleteHandler._Instance.Open();
+        Assert.Equal(game.LvlRewards[level - 1], StaticVariables.StoreCoins);
+        LevelFailHandler._Instance.Open();
+        world.Host.Advance(3f);
+        foreach (string report in new[] { "ActionType=Lvl_Win", "pageType=LCPage", "ActionType=Lvl_Fail", "pageType=LFPage" })
+        {
+            Assert.Contains("------- RunActions " + report + " Currentlevelnumber" + level, log.Lines.Select(l => l.Message));
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 5, 6 }, 3, 6)]
+    [InlineData(new int[0], 2, 0)]
+    public void A_reward_table_shorter_than_the_levels_pays_its_last_entry_instead_of_failing_the_win(int[] rewards, int level, int paid)
+    {
+        using var world = new GameWorld(before: s => s.SetInt("SelectedLevel", level));
+        world.RunToLevel();
+        GameManager._Instance.LvlRewards = rewards;
+        LevelCompleteHandler._Instance.Open();
+        Assert.Equal(paid, StaticVariables.StoreCoins);
+        Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), LevelCompleteHandler._Instance.CoinsTxt!.text);
     }
 
     [Fact]

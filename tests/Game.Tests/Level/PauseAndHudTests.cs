@@ -47,9 +47,13 @@ public sealed class PauseAndHudTests
         });
         world.RunToLevel();
         UIHandler._Instance.WatchToSkipLevelClick();
-        world.Host.Frames(2);
+        // Read before the reloaded scene builds its level, which repairs a selection past the last authored one.
         Assert.Equal(after, StaticVariables._iSelectedLevel);
         Assert.Equal(after, StaticVariables._iUnlockedLevel);
+        GameManager before = GameManager._Instance;
+        world.Host.Frames(2);
+        Assert.NotSame(before, GameManager._Instance);
+        Assert.Equal(Math.Min(after, before.LevelsList.Count), GameManager._Instance.SelectedLevelNo);
     }
 
     [Fact]

@@ -29,12 +29,34 @@ public sealed class PlayerStateTests
     [InlineData(0, 0, true, 0)]
     [InlineData(5, 0, true, 5)]
     [InlineData(int.MinValue, 1, false, int.MinValue)]
-    [InlineData(0, -5, true, 5)]
-    public void Paying_refuses_a_price_above_the_balance_and_writes_nothing(int balance, int price, bool paid, int left)
+    [InlineData(0, -5, false, 0)]
+    [InlineData(int.MaxValue, -1, false, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, true, 0)]
+    public void Paying_refuses_a_price_above_the_balance_or_below_zero_and_writes_nothing(int balance, int price, bool paid, int left)
     {
         using var world = new GameWorld(before: s => s.SetInt("STORECOINS", balance));
         Assert.Equal(paid, StaticVariables.CHECK_AND_DEDUCTCOINS(price));
         Assert.Equal(left, StaticVariables.StoreCoins);
+    }
+
+    public static TheoryData<string> Adders => ["level reward", "video bonus", "reward callback"];
+
+    [Theory]
+    [MemberData(nameof(Adders))]
+    public void Every_coin_adder_stops_at_the_largest_balance_instead_of_wrapping(string adder)
+    {
+        using var world = new GameWorld(before: s => s.SetInt("STORECOINS", int.MaxValue - 3));
+        world.RunToLevel();
+        Action add = adder switch
+        {
+            "level reward" => LevelCompleteHandler._Instance.Open,
+            "video bonus" => LevelCompleteHandler._Instance.WatchVideoBtnClick,
+            _ => () => CallbacksController.instance!.AddCoins(500),
+        };
+        add();
+        Assert.Equal(int.MaxValue, StaticVariables.StoreCoins);
+        add();
+        Assert.Equal(int.MaxValue, StaticVariables.StoreCoins);
     }
 
     [Theory]

@@ -11,6 +11,9 @@ internal sealed class LevelFileConverter(string file)
     private const float DefaultThickness = 0.25f;
     private const float DefaultSpacing = 0.5f;
 
+    /// <summary>Pieces of the groups converted so far, so a grid is measured against the limit before it is laid out.</summary>
+    private int pieceCount;
+
     public LevelData Convert(LevelFileJson level)
     {
         int version = Need(level.Version, "$.version");
@@ -18,11 +21,15 @@ internal sealed class LevelFileConverter(string file)
         string note = level.Note ?? "";
         Check(!note.Contains('\n') && !note.Contains('\r'), "$.note", "must be one line");
         Vector3 truck = Vec3(level.TruckPos, "$.truckPos");
+        CheckAtMost(level.Walls, "$.walls", LevelLimits.Walls, "walls");
         IReadOnlyList<LevelBox> walls = Each(level.Walls, "$.walls", allowMissing: true, Wall);
+        CheckAtMost(level.Pins, "$.pins", LevelLimits.Pins, "pins");
         IReadOnlyList<LevelPin> pins = Each(level.Pins, "$.pins", allowMissing: true, Pin);
         CheckUniqueIds(pins);
         Check(level.PieceGroups is { Count: > 0 }, "$.pieceGroups", "a level needs at least one group of pieces");
+        CheckAtMost(level.PieceGroups, "$.pieceGroups", LevelLimits.Pieces, "groups (each holds a piece at least)");
         IReadOnlyList<LevelPieceGroup> groups = Each(level.PieceGroups, "$.pieceGroups", allowMissing: false, Group);
+        CheckAtMost(level.Bombs, "$.bombs", LevelLimits.Bombs, "bombs");
         IReadOnlyList<Vector2> bombs = Each(level.Bombs, "$.bombs", allowMissing: true, Vec2);
         IReadOnlyList<LevelMove> solution = Moves(level.Solution, "$.solution", pins);
         Check(solution.Count > 0, "$.solution", "must hold at least one tap");
@@ -82,10 +89,12 @@ internal sealed class LevelFileConverter(string file)
     private LevelPieceGroup Group(PieceGroupJson group, string path)
     {
         Check((group.Grid != null) != (group.Positions != null), path, "give either \"grid\" or \"positions\", not both or neither");
+        CheckRoomForPieces(group.Positions?.Count ?? 0, path + ".positions");
         IReadOnlyList<Vector2> positions = group.Grid != null
             ? Grid(group.Grid, path + ".grid")
             : Each(group.Positions, path + ".positions", allowMissing: false, Vec2);
         Check(positions.Count > 0, path + (group.Grid != null ? ".grid" : ".positions"), "a group needs at least one piece");
+        pieceCount += positions.Count;
         return new LevelPieceGroup(group.Dummy ?? false, positions);
     }
 
@@ -96,6 +105,7 @@ internal sealed class LevelFileConverter(string file)
         int rows = Need(grid.Rows, path + ".rows");
         Check(columns is >= 1 and <= MaxGridSide, path + ".columns", $"must be from 1 to {MaxGridSide}");
         Check(rows is >= 1 and <= MaxGridSide, path + ".rows", $"must be from 1 to {MaxGridSide}");
+        CheckRoomForPieces(columns * rows, path);
         float spacing = grid.Spacing == null ? DefaultSpacing : Positive(grid.Spacing, path + ".spacing");
         var positions = new List<Vector2>(columns * rows);
         for (int row = 0; row < rows; row++)
@@ -108,26 +118,38 @@ internal sealed class LevelFileConverter(string file)
         return positions;
     }
 
-    private List<LevelMove> Moves(List<MoveJson?>? moves, string path, IReadOnlyList<LevelPin> pins) =>
-        Each(moves, path, allowMissing: false, (move, at) =>
+    private List<LevelMove> Moves(List<MoveJson?>? moves, string path, IReadOnlyList<LevelPin> pins)
+    {
+        var ids = pins.Select(p => p.Id).ToHashSet(StringComparer.Ordinal);
+        return Each(moves, path, allowMissing: false, (move, at) =>
         {
             string pin = Need(move.Pin, at + ".pin");
-            Check(pins.Any(p => p.Id == pin), at + ".pin", $"names no pin of this level ('{pin}')");
+            Check(ids.Contains(pin), at + ".pin", $"names no pin of this level ('{pin}')");
             float wait = Finite(move.Wait, at + ".wait");
             Check(wait >= 0, at + ".wait", "must be 0 or more seconds");
             return new LevelMove(pin, wait);
         });
+    }
 
     private void CheckUniqueIds(IReadOnlyList<LevelPin> pins)
     {
+        var firstUse = new Dictionary<string, int>(pins.Count, StringComparer.Ordinal);
         for (int i = 0; i < pins.Count; i++)
         {
-            for (int j = 0; j < i; j++)
+            if (!firstUse.TryAdd(pins[i].Id, i))
             {
-                Check(pins[i].Id != pins[j].Id, $"$.pins[{i}].id", $"'{pins[i].Id}' is already the id of pins[{j}]");
+                throw Bad($"$.pins[{i}].id", $"'{pins[i].Id}' is already the id of pins[{firstUse[pins[i].Id]}]");
             }
         }
     }
+
+    /// <summary>Refuses a list longer than the limit before any of it is converted.</summary>
+    private void CheckAtMost<T>(List<T>? items, string path, int limit, string what) =>
+        Check(items == null || items.Count <= limit, path, $"holds {items?.Count} {what}; a level holds at most {limit}");
+
+    private void CheckRoomForPieces(int more, string path) =>
+        Check(pieceCount + more <= LevelLimits.Pieces, path,
+            $"brings the level to {pieceCount + more} pieces; a level holds at most {LevelLimits.Pieces}");
 
     private List<TOut> Each<TIn, TOut>(List<TIn?>? items, string path, bool allowMissing, Func<TIn, string, TOut> convert) where TIn : class
     {

@@ -32,7 +32,7 @@ internal sealed class AdEventQueue
             }
             Action work = entries[next].Work;
             entries.RemoveAt(next);
-            work();
+            try { work(); } catch (Exception e) when (FaultBoundary.Contains(work, "ad event", e)) { }
         }
     }
 

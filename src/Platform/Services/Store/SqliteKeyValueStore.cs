@@ -17,7 +17,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         Path = path;
         bool existed = File.Exists(path);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        if (existed)
+        {
+            Inspect(path);
+        }
+        else
+        {
+            PrepareFolder(path);
+        }
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -28,7 +35,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         try
         {
             connection.Open();
-            CheckUsable(existed);
             Execute("PRAGMA journal_mode=WAL;");
             Execute("PRAGMA synchronous=FULL;");
             Execute("CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, type TEXT NOT NULL, value NOT NULL);");
@@ -36,12 +42,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         catch (SqliteException e)
         {
             connection.Dispose();
-            throw new StoreOpenException(path, e.Message, e);
-        }
-        catch (StoreOpenException)
-        {
-            connection.Dispose();
-            throw;
+            if (existed)
+            {
+                throw new StoreOpenException(path, e.Message, e);
+            }
+            RemoveIfEmpty(path);
+            throw StoreOpenException.CannotCreate(path, e.Message, e);
         }
         select = connection.CreateCommand();
         select.CommandText = "SELECT type, value FROM prefs WHERE key = $key;";
@@ -56,26 +62,65 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public string Path { get; }
 
-    /// <summary>Refuses a file that is not a database, or a database whose prefs table has another shape.</summary>
-    private void CheckUsable(bool existed)
+    /// <summary>
+    /// Looks at an existing file through a read-only connection, so a file that is refused is not even
+    /// checkpointed: it must not be a damaged database, another program's database, or a prefs table of another shape.
+    /// </summary>
+    private static void Inspect(string path)
     {
-        if (!existed)
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using var look = new SqliteConnection(builder.ToString());
+        try
         {
-            return;
-        }
-        string check = Scalar("PRAGMA quick_check;") as string ?? "";
-        if (check != "ok")
-        {
-            throw new StoreOpenException(Path, "the database is damaged (" + check + ")");
-        }
-        long hasTable = (long)(Scalar("SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs';") ?? 0L);
-        if (hasTable == 1)
-        {
-            long columns = (long)(Scalar("SELECT count(*) FROM pragma_table_info('prefs') WHERE name IN ('key', 'type', 'value');") ?? 0L);
-            if (columns != 3)
+            look.Open();
+            string check = Scalar(look, "PRAGMA quick_check;") as string ?? "";
+            if (check != "ok")
             {
-                throw new StoreOpenException(Path, "its prefs table has an unexpected shape");
+                throw new StoreOpenException(path, "the database is damaged (" + check + ")");
             }
+            long hasTable = (long)(Scalar(look, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs';") ?? 0L);
+            long ownObjects = (long)(Scalar(look, "SELECT count(*) FROM sqlite_master WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\';") ?? 0L);
+            if (hasTable == 0 && ownObjects > 0)
+            {
+                throw new StoreOpenException(path, "it is another program's database (it has tables of its own and no prefs table)");
+            }
+            long columns = (long)(Scalar(look, "SELECT count(*) FROM pragma_table_info('prefs') WHERE name IN ('key', 'type', 'value');") ?? 0L);
+            if (hasTable == 1 && columns != 3)
+            {
+                throw new StoreOpenException(path, "its prefs table has an unexpected shape");
+            }
+        }
+        catch (SqliteException e)
+        {
+            throw new StoreOpenException(path, e.Message, e);
+        }
+    }
+
+    private static void PrepareFolder(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw StoreOpenException.CannotCreate(path, e.Message, e);
+        }
+    }
+
+    // A save this store just failed to set up leaves no empty file behind.
+    private static void RemoveIfEmpty(string path)
+    {
+        try
+        {
+            if (File.Exists(path) && new FileInfo(path).Length == 0)
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The message about the folder says enough; a stray empty file is harmless.
         }
     }
 
@@ -91,11 +136,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public void SetString(string key, string value) => Write(key, "string", value ?? "");
 
+    /// <summary>A read that fails means the save can no longer be trusted: going on would lose progress.</summary>
     private (string Type, object Value)? Read(string key)
     {
         select.Parameters["$key"].Value = key ?? "";
-        using SqliteDataReader reader = select.ExecuteReader();
-        return reader.Read() ? (reader.GetString(0), reader.GetValue(1)) : null;
+        try
+        {
+            using SqliteDataReader reader = select.ExecuteReader();
+            return reader.Read() ? (reader.GetString(0), reader.GetValue(1)) : null;
+        }
+        catch (SqliteException e)
+        {
+            throw new FatalFaultException("The save file cannot be read", $"Reading '{key}' from the save file '{Path}' failed: {e.Message}", e);
+        }
     }
 
     private void Write(string key, string type, object value)
@@ -103,7 +156,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         upsert.Parameters["$key"].Value = key ?? "";
         upsert.Parameters["$type"].Value = type;
         upsert.Parameters["$value"].Value = value;
-        upsert.ExecuteNonQuery();
+        try
+        {
+            upsert.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            throw new StoreWriteException(key ?? "", e.Message, e);
+        }
     }
 
     private void Execute(string sql)
@@ -113,9 +173,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         command.ExecuteNonQuery();
     }
 
-    private object? Scalar(string sql)
+    private static object? Scalar(SqliteConnection on, string sql)
     {
-        using SqliteCommand command = connection.CreateCommand();
+        using SqliteCommand command = on.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
     }

@@ -1,4 +1,6 @@
+using System.Security.Cryptography;
 using CandyHaul.Platform;
+using CandyHaul.Testing;
 using Microsoft.Data.Sqlite;
 
 namespace CandyHaul.Platform.Tests.Store;
@@ -90,6 +92,73 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Throws<StoreOpenException>(() => new SqliteKeyValueStore(DbPath));
         Assert.Equal(before, File.ReadAllBytes(DbPath));
     }
+
+    public static TheoryData<string, string> ForeignDatabases => new()
+    {
+        { "delete", "CREATE TABLE notes(id INTEGER PRIMARY KEY, body TEXT); INSERT INTO notes(body) VALUES ('keep me');" },
+        { "wal", "CREATE TABLE notes(id INTEGER PRIMARY KEY, body TEXT); INSERT INTO notes(body) VALUES ('keep me');" },
+        { "delete", "CREATE VIEW answer AS SELECT 42;" },
+    };
+
+    /// <summary>Another program's database: refused, and neither it nor its journal changes by a byte.</summary>
+    [Theory]
+    [MemberData(nameof(ForeignDatabases))]
+    public void Another_programs_database_is_refused_and_left_byte_for_byte(string journal, string schema)
+    {
+        // The other program stays open, so a write-ahead journal still holds its last commit.
+        using var owner = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        owner.Open();
+        using (SqliteCommand create = owner.CreateCommand())
+        {
+            create.CommandText = $"PRAGMA journal_mode={journal}; {schema}";
+            create.ExecuteNonQuery();
+        }
+        string before = Hashes();
+
+        StoreOpenException e = Assert.Throws<StoreOpenException>(() => new SqliteKeyValueStore(DbPath));
+
+        Assert.Contains("another program's database", e.Message);
+        Assert.Equal(before, Hashes());
+    }
+
+    [Fact]
+    public void An_empty_file_is_adopted_as_a_new_save()
+    {
+        File.WriteAllBytes(DbPath, []);
+        using (var store = new SqliteKeyValueStore(DbPath))
+        {
+            store.SetInt("STORECOINS", 40);
+        }
+        using var reopened = new SqliteKeyValueStore(DbPath);
+        Assert.Equal(40, reopened.GetInt("STORECOINS", 0));
+    }
+
+    public static TheoryData<string> UnwritableFolders => ["read-only folder", "folder below a file"];
+
+    /// <summary>With no save to leave alone, the message says the folder is the trouble, not that a file was kept.</summary>
+    [SkippableTheory]
+    [MemberData(nameof(UnwritableFolders))]
+    public void A_save_that_cannot_be_made_says_the_folder_cannot_be_written(string what)
+    {
+        using SmallDisk? disk = what == "read-only folder" ? SmallDisk.Mount(64 * 1024, readOnly: true) : null;
+        string folder = disk?.Path ?? Path.Combine(dir, "a-file");
+        if (disk == null)
+        {
+            File.WriteAllText(folder, "");
+            folder = Path.Combine(folder, "saves");
+        }
+        string path = Path.Combine(folder, DataDirectory.StoreFileName);
+
+        StoreOpenException e = Assert.Throws<StoreOpenException>(() => new SqliteKeyValueStore(path));
+
+        Assert.Contains("cannot be written", e.Message);
+        Assert.DoesNotContain("untouched", e.Message);
+        Assert.False(File.Exists(path));
+    }
+
+    private string Hashes() => string.Join(" ", Directory.GetFiles(dir).Order(StringComparer.Ordinal)
+        .Where(f => !f.EndsWith("-shm", StringComparison.Ordinal))
+        .Select(f => Path.GetFileName(f) + ":" + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f)))));
 
     [Fact]
     public void A_process_killed_mid_write_loses_no_write_that_had_returned()

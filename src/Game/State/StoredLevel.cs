@@ -1,0 +1,32 @@
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game;
+
+/// <summary>
+/// Keeps the stored level numbers playable: a selection outside the authored levels, or a furthest level below
+/// the first or past the last, can only come from a damaged or tampered save. It is put right in the save, so the
+/// level built, its label, its reward and what the hub is told all name the one level that is played.
+/// </summary>
+public static class StoredLevel
+{
+    /// <summary>Repairs "SelectedLevel" and "UnlockedLevel" where they are impossible and returns the level to play.</summary>
+    public static int RepairAndSelect(int authoredLevels)
+    {
+        int last = Math.Max(1, authoredLevels);
+        int unlocked = StaticVariables._iUnlockedLevel;
+        int playableUnlocked = Math.Clamp(unlocked, 1, Math.Max(1, StaticVariables.TotalLevels));
+        if (unlocked != playableUnlocked)
+        {
+            Log.Warning($"The save's furthest level {unlocked} is impossible; it is now {playableUnlocked}.");
+            StaticVariables._iUnlockedLevel = playableUnlocked;
+        }
+        int selected = StaticVariables._iSelectedLevel;
+        int playable = Math.Clamp(selected, 1, last);
+        if (selected != playable)
+        {
+            Log.Warning($"The save selects level {selected}, which does not exist; level {playable} is selected instead.");
+            StaticVariables._iSelectedLevel = playable;
+        }
+        return playable;
+    }
+}
