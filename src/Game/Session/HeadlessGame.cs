@@ -14,15 +14,15 @@ public static class HeadlessGame
     public const int RandomSeed = 7;
 
     /// <summary>
-    /// Boots the game; the ad adapter talks to <paramref name="ads"/> (by default the scripted mediation service,
-    /// which does nothing until its events are raised).
+    /// Boots the game, the loading scene leading to <paramref name="firstScene"/>; the ad adapter talks to
+    /// <paramref name="ads"/> (by default the scripted mediation service, which does nothing until its events are raised).
     /// </summary>
-    public static Runtime Start(Services services, string contentRoot, Func<IAdMediationService>? ads = null)
+    public static Runtime Start(Services services, string contentRoot, Func<IAdMediationService>? ads = null, int firstScene = MainScene.BuildIndex)
     {
         AdController.ServiceFactory = ads ?? (() => new ScriptedAdMediationService());
         try
         {
-            return GameSetup.Start(services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = RandomSeed }, contentRoot);
+            return GameSetup.Start(services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = RandomSeed }, contentRoot, firstScene);
         }
         finally
         {

@@ -23,7 +23,7 @@ public sealed class LevelSession : IDisposable
     private const float HalfWidth = LevelMetrics.BoardWidth / 2;
     private const float HalfHeight = LevelMetrics.BoardHeight / 2;
 
-    private readonly int coinsAtStart;
+    private int coinsAtStart;
     private float lastTap;
 
     public LevelSession(string contentRoot, int level, int candy = 0, float framesPerSecond = 60)
@@ -107,8 +107,17 @@ public sealed class LevelSession : IDisposable
             game.CollectedCount, game.TotalCollectedCount - game.CollectedCount, lost, pieces.Count, spilled, overfull, stray);
     }
 
-    /// <summary>Where every piece of the level is now, flat on the board.</summary>
-    public IReadOnlyList<Vector2> PiecePositions() => [.. Level.PieceHandlerList.Select(Flat)];
+    /// <summary>
+    /// Leaves a won level by its complete page's Next, as a player does: the advance rule picks the next level and the
+    /// reloaded scene builds it.
+    /// </summary>
+    public void NextLevel()
+    {
+        LevelCompleteHandler._Instance.NextClick();
+        Host.Frames(2);
+        coinsAtStart = StaticVariables.StoreCoins;
+        lastTap = Time.time;
+    }
 
     public static bool OffBoard(Vector2 p) => MathF.Abs(p.X) > HalfWidth || MathF.Abs(p.Y) > HalfHeight;
 

@@ -79,4 +79,18 @@ public sealed class AuthoredLevelReplayTests
         using LevelSession session = LevelReplay.Start(level, 0);
         Assert.Empty(HandleCheck.Run(session, Levels[level - 1].Data.Pins.Select(p => p.Id)));
     }
+
+    [Fact]
+    public void Playing_every_level_in_order_from_a_fresh_save_wins_each_and_pays_the_reward_table()
+    {
+        using LevelSession session = LevelReplay.Start(1, 0);
+        foreach (LevelTemplate level in Levels)
+        {
+            Assert.Equal(level.Number, GameManager._Instance.SelectedLevelNo);
+            LevelOutcome outcome = session.Play(level.Data.Solution);
+            Assert.True(outcome.Won, $"level {level.Number} was not won");
+            Assert.Equal(GameManager._Instance.LvlRewards[level.Number - 1], outcome.CoinsPaid);
+            session.NextLevel();
+        }
+    }
 }
