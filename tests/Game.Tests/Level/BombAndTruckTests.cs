@@ -61,6 +61,24 @@ public sealed class BombAndTruckTests
     }
 
     [Fact]
+    public void A_bomb_that_lands_on_a_bed_wall_outside_the_collecting_trigger_still_wrecks_the_truck()
+    {
+        // Just beyond the trigger's edge, over the top of the bed's right wall: the bomb meets the wall, not the trigger.
+        const string bomb = """[ { "x": 3.5, "y": 2.0 } ]""";
+        using GameWorld world = CustomLevel.Start(CustomLevel.Json(OnePiece, bomb, extraWalls: Shelf));
+        BombHandler handler = Bombs.Single();
+        Vector3 truck = TruckController._Instance.transform.position;
+        float wallMiddle = TruckBuilder.BedWidth / 2 - TruckBuilder.WallThickness / 2;
+        handler.transform.position = truck + new Vector3(wallMiddle + 0.2f, TruckBuilder.BedDepth + 0.6f, 0);
+        world.Host.Advance(1f);
+        Assert.True(handler.IsDestroyTruck);
+        Assert.Equal(BombHandler.e_BombActionType.DestroyTruck, handler.BombActionType);
+        Assert.False(TruckController._Instance.GetComponent<Rigidbody>()!.isKinematic);
+        world.Host.Advance(1.2f);
+        Assert.Equal(GameManager.e_GameState.LF, GameManager._Instance.m_GameState);
+    }
+
+    [Fact]
     public void The_truck_gathers_speed_gently_to_full_speed_in_a_hundred_steps_then_covers_six_hundredths_a_step()
     {
         using GameWorld world = CustomLevel.Start(CustomLevel.Json(OnePiece));
