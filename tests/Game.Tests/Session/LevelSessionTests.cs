@@ -20,4 +20,18 @@ public sealed class LevelSessionTests
         Assert.Equal(6, outcome.Collected);
         Assert.Equal(spills, outcome.Spilled > 0);
     }
+
+    [Theory]
+    [InlineData(2, false)]
+    // Six rows of three boxes dropped into the bed at once heap far above its walls.
+    [InlineData(6, true)]
+    public void A_heap_standing_above_the_bed_walls_as_the_truck_sets_off_is_overfull(int rows, bool overfull)
+    {
+        string boxes = $$"""[ { "grid": { "origin": { "x": -0.5, "y": -1.2 }, "columns": 3, "rows": {{rows}} } } ]""";
+        using var content = new ScratchContent(CustomLevel.Json(boxes));
+        using var session = new LevelSession(content.Root, 1);
+        LevelOutcome outcome = session.Play([new LevelMove("floor", 0.5f)]);
+        Assert.True(outcome.Won);
+        Assert.Equal(overfull, outcome.Overfull > 0);
+    }
 }
