@@ -1,9 +1,17 @@
+using CandyHaul.Game;
 using CandyHaul.PlayThrough;
 
-BenchOptions? options;
 try
 {
-    options = BenchOptions.Parse(args);
+    BenchOptions? options = BenchOptions.Parse(args);
+    if (options == null)
+    {
+        Console.Out.Write(BenchOptions.Line.Usage());
+        return 0;
+    }
+    IReadOnlyList<LevelReport> levels = new BenchRunner(options, options.Content, Console.Error).Run();
+    ResultTable.Print(Console.Out, options, levels);
+    return 0;
 }
 catch (Exception e) when (e is ArgumentException or DirectoryNotFoundException)
 {
@@ -11,11 +19,9 @@ catch (Exception e) when (e is ArgumentException or DirectoryNotFoundException)
     Console.Error.Write(BenchOptions.Line.Usage());
     return 2;
 }
-if (options == null)
+catch (ContentException e)
 {
-    Console.Out.Write(BenchOptions.Line.Usage());
-    return 0;
+    // A level file the game would refuse: named with its field, as the game names it.
+    Console.Error.WriteLine(e.Message);
+    return 2;
 }
-IReadOnlyList<LevelReport> levels = new BenchRunner(options, options.Content, Console.Error).Run();
-ResultTable.Print(Console.Out, options, levels);
-return 0;
