@@ -52,15 +52,23 @@ internal sealed class GameWorld : IDisposable
     /// </summary>
     public void RunToLevel()
     {
-        RunToMainScene();
+        RunToMenu();
         if (MenuPageHandler._Instance.IsOpen)
         {
-            // A fresh save is a first start, which greets the player over the menu; level tests put it aside unpaid.
-            if (WelcomeGiftPage.instance.IsOpen)
-            {
-                WelcomeGiftPage.instance.PageObj!.SetActive(false);
-            }
             TapStart();
+        }
+    }
+
+    /// <summary>
+    /// Runs until the main scene is up, with nothing over the menu: a fresh save is a first start, which greets
+    /// the player over the menu, and tests of what lies under the greeting put it aside unpaid.
+    /// </summary>
+    public void RunToMenu()
+    {
+        RunToMainScene();
+        if (WelcomeGiftPage.instance.IsOpen)
+        {
+            WelcomeGiftPage.instance.PageObj!.SetActive(false);
         }
     }
 

@@ -25,12 +25,15 @@ public static class LoadingScene
         AdController ads = hubObject.AddComponent<AdController>();
         ads.Service = AdController.ServiceFactory?.Invoke() ?? new DesktopAdMediationService(Runtime.Current, PromotedGames.HouseAds);
         hubObject.AddComponent<CallbacksController>();
+        hubObject.AddComponent<FullScreenController>();
         ApplySettings(hub, ads, settings.Hub, contentRoot);
         ApplySocial(hub, settings.Social);
         AddOutsideServices(hubObject);
         hub.Loading = BuildLoadingScreen(hubObject.transform, hub);
         hub.ParticlesCamera = HiddenCamera("ParticlesCamera", hubObject.transform);
         hub.Upgrades_N_Camera = HiddenCamera("Upgrades_N_Camera", hubObject.transform);
+        // The item camera renders the upgrade models on their cards, not the play area.
+        hub.Upgrades_N_Camera.GetComponent<Camera>()!.offscreen = true;
         BuildToast(hubObject.transform);
         BuildReminders(settings.Notifications);
     }
