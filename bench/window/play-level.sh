@@ -11,10 +11,10 @@ data="$2"
 seconds="$3"
 screen="-screen 0 1280x1200x24"
 
-xvfb-run -a -s "$screen" dotnet "$dll" --offline --data-dir "$data" --quit-after 1 >/dev/null 2>&1 || true
+xvfb-run -a -s "$screen" dotnet "$dll" --offline --windowed --data-dir "$data" --quit-after 1 >/dev/null 2>&1 || true
 # PLAY sits at (0, -260) on the 1080 x 1920 canvas: (270, 610) in the default 540 x 960 window.
 xvfb-run -a -s "$screen" bash -c '
-    dotnet "$0" --offline --data-dir "$1" --benchmark --quit-after "$2" 2>/dev/null &
+    dotnet "$0" --offline --windowed --data-dir "$1" --benchmark --quit-after "$2" 2>/dev/null &
     game=$!
     sleep 4
     window="$(xdotool search --sync --name CandyHaul | head -n 1)"

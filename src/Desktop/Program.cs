@@ -117,6 +117,7 @@ public static class Program
         {
             services = services with { Network = new FixedNetworkStatus(NetworkReachability.NotReachable) };
         }
+        DisplayChoice.FromCommandLine(store, options.FullScreen);
         long ticks = clock.UtcNow.Ticks;
         var runtimeOptions = new RuntimeOptions
         {

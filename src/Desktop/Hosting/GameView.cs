@@ -15,6 +15,7 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
 
     private readonly SceneRenderer scene = new();
     private readonly UiRenderer ui = new();
+    private readonly ItemDisplayRenderer items = new();
     private bool minimised;
 
     /// <summary>A level is in play: the main scene is up, its level built and no menu covers it.</summary>
@@ -32,6 +33,10 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
     {
         NoticeMinimise();
         PointerSampler.Sample(runtime.Input, screen);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            FullScreenController.Toggle();
+        }
         runtime.ScreenSize = screen;
         runtime.Tick(realDelta);
         store.RetryPending();
@@ -41,6 +46,8 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
     public void Draw(ScreenSize screen)
     {
         scene.Draw(runtime, screen);
+        items.Render(runtime, screen);
+        ui.DrawOther ??= items.Draw;
         ui.Draw(runtime, screen);
     }
 
@@ -58,6 +65,7 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
     public void Dispose()
     {
         ui.Dispose();
+        items.Dispose();
         scene.Dispose();
         runtime.Dispose();
     }

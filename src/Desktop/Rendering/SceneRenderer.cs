@@ -63,7 +63,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>The active cameras by depth (equal depths in hierarchy order), into a list kept between frames.</summary>
+    /// <summary>The active on-screen cameras by depth (equal depths in hierarchy order), into a list kept between frames.</summary>
     private void FindCameras(Runtime runtime)
     {
         cameras.Clear();
@@ -75,7 +75,7 @@ public sealed class SceneRenderer : IDisposable
                 root.AppendComponentsInChildren(cameras);
             }
         }
-        cameras.RemoveAll(static c => !c.isActiveAndEnabled);
+        cameras.RemoveAll(static c => !c.isActiveAndEnabled || c.offscreen);
         for (int i = 1; i < cameras.Count; i++)
         {
             Camera moving = cameras[i];

@@ -22,7 +22,15 @@ public sealed class MenuPageHandler : Behaviour
     public GameObject? StartBtn;
     public GameObject? SettingsBtn;
     public GameObject? UpgradesBtn;
+
+    /// <summary>Opens the level select, where any unlocked level can be played.</summary>
+    public GameObject? LevelsBtn;
     public Text? CoinsTxt;
+
+    /// <summary>Seconds between looks at the balance while the menu is up.</summary>
+    private const float CoinsCheckSeconds = 0.25f;
+
+    private float sinceCoinsCheck;
 
     /// <summary>True while the menu is on screen (between the entry decision and the start of the level).</summary>
     public bool IsOpen => MenuObj != null && MenuObj.activeSelf;
@@ -46,6 +54,29 @@ public sealed class MenuPageHandler : Behaviour
         GameManager._Instance.InitLevelData();
     }
 
+    /// <summary>
+    /// The balance can change under the menu (a gift popup over it pays out), so while the menu is up its label
+    /// follows the store, a few times a second.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        sinceCoinsCheck += Time.unscaledDeltaTime;
+        if (sinceCoinsCheck < CoinsCheckSeconds)
+        {
+            return;
+        }
+        sinceCoinsCheck = 0;
+        string shown = CoinLabel.Format(StaticVariables.StoreCoins);
+        if (CoinsTxt && CoinsTxt!.text != shown)
+        {
+            CoinsTxt.text = shown;
+        }
+    }
+
     public void Open()
     {
         Log.Error("----------- Menu Open");
@@ -55,6 +86,7 @@ public sealed class MenuPageHandler : Behaviour
         PageTweens.PopIn(StartBtn, 0.5f, 0.4f, Ease.spring);
         PageTweens.PopIn(SettingsBtn, 0.5f, 0.4f, Ease.spring);
         PageTweens.PopIn(UpgradesBtn, 0.5f, 0.5f, Ease.spring);
+        PageTweens.PopIn(LevelsBtn, 0.5f, 0.5f, Ease.spring);
         BackToMenuPage();
         MenuOpened?.Invoke();
     }
@@ -97,6 +129,15 @@ public sealed class MenuPageHandler : Behaviour
     {
         AudioClipManager.Instance?.Play(MenuSounds.Button);
         UpgradePageHandler._Instance.Open(true);
+    }
+
+    public void LevelsBtnClick()
+    {
+        if (LevelSelectPage._Instance)
+        {
+            // The page plays its own click as it opens.
+            LevelSelectPage._Instance!.Open();
+        }
     }
 
     /// <summary>The balance as a plain number: "0", "1250", "-5".</summary>

@@ -36,8 +36,8 @@ public sealed class FullScreenController : Behaviour
         {
             return;
         }
-        Screen.fullScreen = true;
-        PlayerPrefs.SetInt(DoneKey, 1);
+        // Kept as the choice too, so the next start opens the way this one ended up.
+        Choose(true);
     }
 
     /// <summary>Switches between full screen and a window, and remembers the choice for the next start.</summary>

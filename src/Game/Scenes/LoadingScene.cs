@@ -33,12 +33,15 @@ public static class LoadingScene
         AdController ads = hubObject.AddComponent<AdController>();
         ads.Service = AdController.ServiceFactory?.Invoke() ?? new DesktopAdMediationService(Runtime.Current, PromotedGames.HouseAds);
         hubObject.AddComponent<CallbacksController>();
+        hubObject.AddComponent<FullScreenController>();
         ApplySettings(hub, ads, settings.Hub, contentRoot);
         ApplySocial(hub, settings.Social);
         AddOutsideServices(hubObject);
         hub.Loading = BuildLoadingScreen(hubObject.transform, hub);
         hub.ParticlesCamera = HiddenCamera("ParticlesCamera", hubObject.transform);
         hub.Upgrades_N_Camera = HiddenCamera("Upgrades_N_Camera", hubObject.transform);
+        // The item camera renders the upgrade models on their cards, not the play area.
+        hub.Upgrades_N_Camera.GetComponent<Camera>()!.offscreen = true;
         BuildToast(hubObject.transform);
         BuildReminders(settings.Notifications);
     }
@@ -126,12 +129,12 @@ public static class LoadingScene
         hub.PrivacyPolicyUrl = s.PrivacyPolicyUrl;
     }
 
-    /// <summary>The share sheet, the social SDK and the maker's web-view bridge: desktop stand-ins unless a test supplies its own.</summary>
+    /// <summary>The share sheet, the social SDK and the maker's web-view bridge, as the desktop stands in for them.</summary>
     private static void AddOutsideServices(GameObject hubObject)
     {
         hubObject.AddComponent<NativeShareHandler>().Sheet = new ClipboardShareSheet(Runtime.Current.Services.Clipboard);
-        hubObject.AddComponent<FacebookController>().Sdk = FacebookController.SdkFactory?.Invoke() ?? new DesktopSocialSdk();
-        hubObject.AddComponent<WebViewController>().Activity = WebViewController.ActivityFactory?.Invoke() ?? new DesktopWebViewActivity();
+        hubObject.AddComponent<FacebookController>().Sdk = new DesktopSocialSdk();
+        hubObject.AddComponent<WebViewController>().Activity = new DesktopWebViewActivity();
     }
 
     /// <summary>A full-screen sky with the title, the "Loading n%" label and a bar that fills from the left.</summary>

@@ -34,7 +34,8 @@ public static class MainScene
         PageBuilder.LevelFail();
         PromotionPagesBuilder.Build();
         SettingsPageHandler settingsPage = MenuPagesBuilder.Settings();
-        UpgradePagesBuilder.Upgrades();
+        UpgradePagesBuilder.Upgrades(content);
+        UpgradePagesBuilder.WatchToUnlock(content);
         RewardPagesBuilder.Build(content.Settings);
         PromptPagesBuilder.Build(content.Settings.Social, settingsPage.ExtraRow);
 

@@ -9,11 +9,12 @@ internal static class MenuPagesBuilder
     public static readonly Vector2 StartPosition = new(0, -260);
     public static readonly Vector2 SettingsPosition = new(-190, -500);
     public static readonly Vector2 UpgradesPosition = new(190, -500);
-    public static readonly Vector2 CoinsPatchPosition = new(300, 820);
+    public static readonly Vector2 LevelsPosition = new(0, -700);
+    public static readonly Vector2 CoinsPatchPosition = new(300, 870);
 
-    public static readonly Vector2 SoundSwitchPosition = new(180, 230);
-    public static readonly Vector2 VibrationSwitchPosition = new(180, 60);
-    public static readonly Vector2 FullScreenSwitchPosition = new(180, -110);
+    public static readonly Vector2 SoundSwitchPosition = new(180, 260);
+    public static readonly Vector2 VibrationSwitchPosition = new(180, 100);
+    public static readonly Vector2 FullScreenSwitchPosition = new(180, -60);
     public static readonly Vector2 SettingsBackPosition = new(0, -430);
 
     private static readonly Color PanelColour = Color.FromHex("#FFF6E8");
@@ -29,12 +30,14 @@ internal static class MenuPagesBuilder
         MenuPageHandler page = canvas.AddComponent<MenuPageHandler>();
         GameObject root = UiBuilder.Node("MenuObj", canvas.transform, Vector2.Zero, new Vector2(1080, 1920));
         page.MenuObj = root;
+        root.AddComponent<MenuHudCover>();
         // A light veil: the scene stays in view behind the menu while the HUD below it takes no taps.
         UiBuilder.Image("Veil", root.transform, Vector2.Zero, new Vector2(1080, 1920), UiBuilder.Sky.WithAlpha(0.55f));
         page.Title = Title(root.transform);
         page.StartBtn = UiBuilder.Button("StartBtn", root.transform, StartPosition, new Vector2(600, 200), Green, null, "PLAY", page.TapToContinueClick);
         page.SettingsBtn = UiBuilder.Button("SettingsBtn", root.transform, SettingsPosition, new Vector2(340, 150), Blue, null, "SETTINGS", page.SettingsBtnClick);
         page.UpgradesBtn = UiBuilder.Button("UpgradesBtn", root.transform, UpgradesPosition, new Vector2(340, 150), Purple, null, "UPGRADES", page.UpgradesBtnClick);
+        page.LevelsBtn = UiBuilder.Button("LevelsBtn", root.transform, LevelsPosition, new Vector2(340, 150), Color.FromHex("#FF8A3D"), null, "LEVELS", page.LevelsBtnClick);
         page.CoinsTxt = CoinsPatch(root.transform, CoinsPatchPosition).CoinsTxt;
         return page;
     }
@@ -73,7 +76,7 @@ internal static class MenuPagesBuilder
         (page.SoundOnBtn, page.SoundOffBtn) = Switch(panel.transform, "Sound", "SOUND", SoundSwitchPosition, page.SoundOnOffClick);
         (page.VibrationOnBtn, page.VibrationOffBtn) = Switch(panel.transform, "Vibration", "VIBRATION", VibrationSwitchPosition, page.VibrationOnOffClick);
         (page.FullScreenOnBtn, page.FullScreenOffBtn) = Switch(panel.transform, "FullScreen", "FULL SCREEN", FullScreenSwitchPosition, page.FullScreenOnOffClick);
-        page.ExtraRow = UiBuilder.Node("ExtraRow", panel.transform, new Vector2(0, -260), new Vector2(760, 150));
+        page.ExtraRow = UiBuilder.Node("ExtraRow", panel.transform, new Vector2(0, -245), new Vector2(760, 150));
         page.BackBtn = UiBuilder.Button("BackBtn", panel.transform, SettingsBackPosition, new Vector2(420, 140), Pink, null, "BACK", page.Close);
         return page;
     }

@@ -4,24 +4,23 @@ using System.Numerics;
 namespace CandyHaul.Desktop.Tests.Hosting;
 
 /// <summary>
-/// A display of the test's own (Xvfb on a free display number), so a test can start the game in it and click in
-/// its window with xdotool as a person would. Both programs are part of the test machine's set-up.
+/// A display of the test's own (Xvfb on a display number it picks itself), so a test can start the game in it and
+/// click in its window with xdotool as a person would. Both programs are part of the test machine's set-up.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
-    private const string SocketFolder = "/tmp/.X11-unix";
     private readonly Process server;
 
     public VirtualDisplay()
     {
-        Number = Enumerable.Range(90, 100).First(n => !File.Exists(Path.Combine(SocketFolder, "X" + n)) && !File.Exists($"/tmp/.X{n}-lock"));
-        server = Start(Require("Xvfb"), [$":{Number}", "-screen", "0", "1280x1200x24", "-nolisten", "tcp"], null);
-        var wait = Stopwatch.StartNew();
-        while (!File.Exists(Path.Combine(SocketFolder, "X" + Number)))
-        {
-            Assert.True(wait.Elapsed < TimeSpan.FromSeconds(20), "The virtual display did not start.");
-            Thread.Sleep(50);
-        }
+        // The server chooses a free number and writes it once it accepts clients, so tests running side by side,
+        // and the lock files that killed servers leave behind, never collide.
+        server = Start(Require("Xvfb"), ["-displayfd", "1", "-screen", "0", "1280x1200x24", "-nolisten", "tcp"], null);
+        Task<string?> line = server.StandardOutput.ReadLineAsync();
+        int number = -1;
+        bool started = line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out number);
+        Assert.True(started, "The virtual display did not start.");
+        Number = number;
     }
 
     public int Number { get; }
@@ -44,6 +43,16 @@ internal sealed class VirtualDisplay : IDisposable
         Xdotool("mousedown", "1");
         Thread.Sleep(100);
         Xdotool("mouseup", "1");
+    }
+
+    /// <summary>Presses and releases a key (an X key name such as "F11") in the game's window.</summary>
+    public void PressKey(string key)
+    {
+        string window = Xdotool("search", "--sync", "--name", "CandyHaul").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Xdotool("windowfocus", "--sync", window);
+        Xdotool("keydown", key);
+        Thread.Sleep(100);
+        Xdotool("keyup", key);
     }
 
     private string Xdotool(params string[] args)

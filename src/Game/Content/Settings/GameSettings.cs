@@ -9,6 +9,8 @@ public sealed class GameSettings
 
     public required LookSettings Look { get; init; }
 
+    public required UpgradeSettings Upgrades { get; init; }
+
     public required NotificationSettings Notifications { get; init; }
 
     public required RewardSettings Rewards { get; init; }

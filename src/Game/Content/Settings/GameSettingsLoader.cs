@@ -64,6 +64,7 @@ public static class GameSettingsLoader
         CheckColours(file, "$.look.particleColours", s.Look.ParticleColours);
         CheckColours(file, "$.look.truckColours", s.Look.TruckColours);
         CheckColours(file, "$.look.dummyColour", [s.Look.DummyColour]);
+        CheckUpgrades(file, s.Upgrades, s.Look.TruckColours.Length);
         CheckRewards(file, s.Rewards);
         CheckSocial(file, s.Social);
         CheckReminders(file, s.Notifications.Reminders);
@@ -108,6 +109,33 @@ public static class GameSettingsLoader
         {
             Require(file, $"$.notifications.reminders[{i}]", reminders[i].Length is > 0 and <= NotificationHandler.LongestReminder && !reminders[i].Any(char.IsControl),
                 $"must be 1 to {NotificationHandler.LongestReminder} characters on one line");
+        }
+    }
+
+    private static void CheckUpgrades(string file, UpgradeSettings u, int truckSkins)
+    {
+        Require(file, "$.upgrades.sticks", u.Sticks.Length > 0, "needs at least one stick");
+        Require(file, "$.upgrades.candies", u.Candies.Length == Enum.GetValues<e_PlayAreaElement>().Length, "needs one entry per candy of level play (boxes, balls, golf balls)");
+        Require(file, "$.upgrades.trucks", u.Trucks.Length == truckSkins, "needs one entry per truck colour of $.look.truckColours");
+        Require(file, "$.upgrades.videoCoins", u.VideoCoins >= 0, "must be 0 or more");
+        CheckItems(file, "$.upgrades.sticks", u.Sticks);
+        CheckItems(file, "$.upgrades.candies", u.Candies);
+        CheckItems(file, "$.upgrades.trucks", u.Trucks);
+        for (int i = 0; i < u.Sticks.Length; i++)
+        {
+            CheckColours(file, $"$.upgrades.sticks[{i}].rodColour", [u.Sticks[i].RodColour]);
+        }
+        for (int i = 0; i < u.WatchToUnlock.Length; i++)
+        {
+            Require(file, $"$.upgrades.watchToUnlock[{i}]", UpgradeItem.FromNumber(u.WatchToUnlock[i], u) != null, "does not name an item (kind x 100 + index)");
+        }
+    }
+
+    private static void CheckItems(string file, string field, UpgradeItemSettings[] items)
+    {
+        for (int i = 0; i < items.Length; i++)
+        {
+            Require(file, $"{field}[{i}].price", items[i].Price >= 0, "must be 0 or more");
         }
     }
 
