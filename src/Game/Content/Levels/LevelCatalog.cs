@@ -15,8 +15,7 @@ public static partial class LevelCatalog
 
     public static IReadOnlyList<LevelTemplate> Load(string contentRoot)
     {
-        // One entry per folder however it is spelled (a trailing separator, a relative path).
-        string key = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot));
+        string key = Key(contentRoot);
         Lazy<IReadOnlyList<LevelTemplate>> entry = Cache.GetOrAdd(key, k => new Lazy<IReadOnlyList<LevelTemplate>>(() => Build(k)));
         try
         {
@@ -29,6 +28,19 @@ public static partial class LevelCatalog
             throw;
         }
     }
+
+    /// <summary>
+    /// Makes a content folder's levels the given ones instead of its files, for a program that builds its levels
+    /// in code (the scale benchmark's thousand pieces are beyond what a level file may hold).
+    /// </summary>
+    public static void Provide(string contentRoot, IReadOnlyList<LevelTemplate> levels)
+    {
+        ArgumentOutOfRangeException.ThrowIfZero(levels.Count);
+        Cache[Key(contentRoot)] = new Lazy<IReadOnlyList<LevelTemplate>>(levels);
+    }
+
+    /// <summary>One entry per folder however it is spelled (a trailing separator, a relative path).</summary>
+    private static string Key(string contentRoot) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot));
 
     /// <summary>The level files of a content folder as (number, full path), numbered 1 to N without gaps.</summary>
     public static IReadOnlyList<(int Number, string Path)> LevelFiles(string contentRoot)
