@@ -59,12 +59,16 @@ public sealed class GameContent
     /// <summary>
     /// Reads every content file (the settings and each level) as the scenes will, so a bad one is found before
     /// the save is opened or anything is written; null when all are good, else the first fault, naming file and field.
+    /// The sounds are made from code, not read, so they are left to the main scene's preparation.
     /// </summary>
     public static ContentException? Validate(string root, IProgress<float>? progress = null)
     {
         try
         {
-            Load(root, progress);
+            GameSettingsLoader.Load(root);
+            progress?.Report(0.2f);
+            LevelCatalog.Load(root);
+            progress?.Report(1f);
             return null;
         }
         catch (ContentException e)
@@ -78,11 +82,13 @@ public sealed class GameContent
 
     private static GameContent Read(string root, IProgress<float>? progress)
     {
+        // Rendering the sounds is most of the work once the files have been read (the start-up checks read them first).
         GameSettings settings = GameSettingsLoader.Load(root);
-        progress?.Report(0.1f);
+        progress?.Report(0.05f);
         IReadOnlyList<LevelTemplate> levels = LevelCatalog.Load(root);
-        progress?.Report(0.5f);
-        AudioClip?[] sounds = SoundLibrary.Build(settings.Level.PraiseLines.Length);
+        progress?.Report(0.15f);
+        var rendering = progress == null ? null : new ShareProgress(progress, 0.15f, 0.95f);
+        AudioClip?[] sounds = SoundLibrary.Build(settings.Level.PraiseLines.Length, rendering);
         progress?.Report(0.95f);
         return new GameContent(root, settings, levels, sounds);
     }

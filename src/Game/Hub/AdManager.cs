@@ -121,6 +121,11 @@ public sealed partial class AdManager : Behaviour
 
     /// <summary>The scene the loading screen leads to: the main scene, or the demonstration menu of a --demo start.</summary>
     public int FirstSceneBuildIndex = MainScene.BuildIndex;
+
+    /// <summary>The main scene's load, started when the loading screen goes up and held until the wait is over.</summary>
+    private AsyncOperation? menuLoad;
+
+    private bool firstSceneLoaded;
     public string MenuAdUrl = "";
     public List<Sprite?> MgImgList = [];
     public List<string> MgImgLinkList = [];
@@ -232,7 +237,23 @@ public sealed partial class AdManager : Behaviour
             return;
         }
         Loading?.SetActive(true);
+        PrepareMenuScene();
         StartCoroutine(OpenMenuScene(MenuAdTexture != null ? 0f : 3f, false));
+    }
+
+    /// <summary>
+    /// Starts preparing the main scene while the hub waits, holding it until the wait is over, so the bar shows
+    /// that preparation's progress rather than standing at 0% and the load after the wait is short.
+    /// </summary>
+    private void PrepareMenuScene()
+    {
+        if (menuLoad != null)
+        {
+            return;
+        }
+        menuLoad = SceneManager.LoadSceneAsync(FirstSceneBuildIndex);
+        menuLoad.allowSceneActivation = false;
+        StartCoroutine(ShowLoadProgress(menuLoad));
     }
 
     /// <summary>Waits, then loads the main scene unless another waiting routine already did.</summary>
@@ -252,9 +273,22 @@ public sealed partial class AdManager : Behaviour
     private IEnumerator<Wait> LoadScene()
     {
         yield return Wait.NextFrame;
+        AsyncOperation? prepared = menuLoad;
+        if (prepared is { isDone: false })
+        {
+            prepared.allowSceneActivation = true;
+            Log.Info("Pro :" + prepared.progress);
+            yield break;
+        }
         AsyncOperation load = SceneManager.LoadSceneAsync(FirstSceneBuildIndex);
         Log.Info("Pro :" + load.progress);
-        while (!load.isDone)
+        StartCoroutine(ShowLoadProgress(load));
+    }
+
+    /// <summary>The bar and its label follow a load until its scene is built (or another load replaced it).</summary>
+    private IEnumerator<Wait> ShowLoadProgress(AsyncOperation load)
+    {
+        while (!load.isDone && !firstSceneLoaded)
         {
             float progress = load.progress;
             if (LoadingTxt)
@@ -279,6 +313,7 @@ public sealed partial class AdManager : Behaviour
         {
             return;
         }
+        firstSceneLoaded = true;
         Loading?.SetActive(false);
         IsForceHideBannerAd = false;
         RunActions(Actiontype.Launch_Ad, 1, 0);

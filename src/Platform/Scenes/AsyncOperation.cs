@@ -1,6 +1,9 @@
 namespace CandyHaul.Platform;
 
-/// <summary>A scene load spread over frames: progress runs to 0.9 while preparing, then 1 once the scene is built.</summary>
+/// <summary>
+/// A scene load spread over frames: progress runs to 0.9 while preparing, then 1 once the scene is built. With
+/// <see cref="allowSceneActivation"/> off the load prepares and then holds at 0.9 until it is switched on.
+/// </summary>
 public sealed class AsyncOperation : IWaitOperation, IProgress<float>
 {
     private float prepared;
@@ -13,11 +16,14 @@ public sealed class AsyncOperation : IWaitOperation, IProgress<float>
 
     internal SceneDefinition Definition { get; }
 
-    internal long StartFrame { get; }
+    internal long StartFrame { get; set; }
 
     internal Task? Preparation { get; set; }
 
     public float progress { get; private set; }
+
+    /// <summary>Whether the scene may be built once prepared; off, a load can prepare ahead of when it is wanted.</summary>
+    public bool allowSceneActivation { get; set; } = true;
 
     public bool isDone { get; private set; }
 

@@ -3,7 +3,7 @@ namespace CandyHaul.Platform;
 /// <summary>
 /// The scenes by build index and name, and their loading. Loads are applied at the end of a frame: a load by
 /// name happens at the end of the frame that asked for it; an asynchronous load prepares over the following
-/// frames and is built at the end of the first frame after its preparation finished.
+/// frames and is built at the end of the first frame after its preparation finished and its activation allowed.
 /// </summary>
 internal sealed class SceneFlow(Runtime runtime)
 {
@@ -73,8 +73,13 @@ internal sealed class SceneFlow(Runtime runtime)
             {
                 ((IProgress<float>)op).Report(1f);
             }
+            if (!op.allowSceneActivation)
+            {
+                // Held: once let go it is built a frame later, as a load asked for in that frame would be.
+                op.StartFrame = runtime.Time.frameCount + 1;
+            }
             op.PublishProgress();
-            if (prepared && runtime.Time.frameCount > op.StartFrame)
+            if (prepared && op.allowSceneActivation && runtime.Time.frameCount > op.StartFrame)
             {
                 ready = op;
             }

@@ -43,6 +43,28 @@ public sealed class StartupFlowTests
     }
 
     [Fact]
+    public void During_the_wait_the_bar_shows_the_main_scene_prepared_and_held_and_it_never_goes_back()
+    {
+        using var world = new GameWorld();
+        var shown = new List<(float At, int Percent)>();
+        while (!world.MainSceneLoaded && Time.time < 5f)
+        {
+            world.Host.Frames(1);
+            string label = world.Hub.LoadingTxt!.text;
+            Assert.Matches(@"^Loading \d+%$", label);
+            shown.Add((Time.time, int.Parse(label["Loading ".Length..^1])));
+        }
+        Assert.True(world.MainSceneLoaded);
+        Assert.InRange(Time.time, 3f, 3.2f);
+        // Prepared within the first frames, then held at the preparation's 90% until the wait ends.
+        Assert.All(shown.Where(s => s.At is > 0.2f and < 2.9f), s => Assert.Equal(90, s.Percent));
+        for (int i = 1; i < shown.Count; i++)
+        {
+            Assert.True(shown[i].Percent >= shown[i - 1].Percent, $"the bar went back from {shown[i - 1].Percent}% to {shown[i].Percent}%");
+        }
+    }
+
+    [Fact]
     public void The_banner_is_forced_hidden_and_the_loading_screen_shown_while_the_loading_scene_is_up()
     {
         using var world = new GameWorld();

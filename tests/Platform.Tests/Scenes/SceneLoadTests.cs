@@ -65,6 +65,29 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void A_held_load_prepares_and_waits_at_ninety_percent_until_its_activation_is_allowed()
+    {
+        using var world = new TestWorld();
+        int built = 0;
+        world.Runtime.RegisterScene(new SceneDefinition(1, "Next", _ => built++, progress => progress.Report(1f)));
+        AsyncOperation op = SceneManager.LoadSceneAsync(1);
+        op.allowSceneActivation = false;
+        world.Host.Frames(5);
+        Assert.Equal(0.9f, op.progress, 3);
+        Assert.False(op.isDone);
+        Assert.Equal(0, built);
+
+        // Let go, it is built a frame later, as a load asked for then would be.
+        op.allowSceneActivation = true;
+        world.Host.Frames(1);
+        Assert.False(op.isDone);
+        world.Host.Frames(1);
+        Assert.True(op.isDone);
+        Assert.Equal(1, built);
+        Assert.Equal("Next", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
     public void A_load_by_name_happens_at_the_end_of_the_frame_that_asked()
     {
         using var world = new TestWorld();

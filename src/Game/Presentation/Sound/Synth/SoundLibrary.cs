@@ -12,9 +12,9 @@ public static class SoundLibrary
 
     /// <summary>
     /// Every clip renders on its own, sharing nothing it changes, so they render side by side and the result is
-    /// the same whatever the order.
+    /// the same whatever the order. Reports the share of clips rendered, from 0 to 1.
     /// </summary>
-    public static AudioClip?[] Build(int praiseCount)
+    public static AudioClip?[] Build(int praiseCount, IProgress<float>? progress = null)
     {
         var makers = new Func<AudioClip?>[SoundList.Praise(Math.Max(praiseCount, 0))];
         makers[SoundList.Music] = MusicLoop.Render;
@@ -32,7 +32,12 @@ public static class SoundLibrary
             makers[SoundList.Praise(line)] = () => PraiseVoice.Render(voice);
         }
         var sounds = new AudioClip?[makers.Length];
-        Parallel.For(0, makers.Length, i => sounds[i] = makers[i]());
+        int rendered = 0;
+        Parallel.For(0, makers.Length, i =>
+        {
+            sounds[i] = makers[i]();
+            progress?.Report((float)Interlocked.Increment(ref rendered) / makers.Length);
+        });
         return sounds;
     }
 }
