@@ -12,6 +12,7 @@ public class Transform : Component
     private Quaternion localRot = Quaternion.Identity;
     private Vector3 localScl = Vector3.One;
     private long changed = NextChange();
+    private long scaleChanged = -1;
     private long matrixStamp = -1;
     private Matrix4x4 matrixCache;
     private long rotationStamp = -1;
@@ -53,7 +54,7 @@ public class Transform : Component
         set
         {
             localScl = value;
-            Touch();
+            TouchScale();
         }
     }
 
@@ -69,6 +70,23 @@ public class Transform : Component
             for (Transform? t = parent; t != null; t = t.parent)
             {
                 stamp = Math.Max(stamp, t.changed);
+            }
+            return stamp;
+        }
+    }
+
+    /// <summary>
+    /// Grows whenever this transform or one of its parents is scaled or re-parented: <see cref="lossyScale"/> is the
+    /// product of the local scales up the tree, so it cannot change while this stays the same, however the tree moves.
+    /// </summary>
+    internal long ScaleStamp
+    {
+        get
+        {
+            long stamp = scaleChanged;
+            for (Transform? t = parent; t != null; t = t.parent)
+            {
+                stamp = Math.Max(stamp, t.scaleChanged);
             }
             return stamp;
         }
@@ -146,7 +164,7 @@ public class Transform : Component
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
-        Touch();
+        TouchScale();
         if (worldPositionStays)
         {
             position = worldPos;
@@ -164,14 +182,14 @@ public class Transform : Component
     {
         parent?.children.Remove(this);
         parent = null;
-        Touch();
+        TouchScale();
     }
 
     internal void AdoptClone(Transform child)
     {
         child.parent = this;
         children.Add(child);
-        child.Touch();
+        child.TouchScale();
     }
 
     internal virtual void CopyPoseFrom(Transform source)
@@ -179,7 +197,7 @@ public class Transform : Component
         localPos = source.localPos;
         localRot = source.localRot;
         localScl = source.localScl;
-        Touch();
+        TouchScale();
     }
 
     /// <summary>
@@ -227,6 +245,12 @@ public class Transform : Component
     private static long NextChange() => Interlocked.Increment(ref lastChange);
 
     private void Touch() => changed = NextChange();
+
+    private void TouchScale()
+    {
+        Touch();
+        scaleChanged = changed;
+    }
 
     private static float Safe(float value, float divisor) => divisor == 0 ? value : value / divisor;
 

@@ -52,7 +52,7 @@ public abstract class Collider : Behaviour, IResetOnClone
     /// <summary>The transform's <see cref="Transform.PoseStamp"/> when its pose was last compared with the synced one.</summary>
     internal long SyncStamp { get; set; }
 
-    /// <summary>The transform's <see cref="Transform.PoseStamp"/> when its scale was last compared with the built one.</summary>
+    /// <summary>The transform's <see cref="Transform.ScaleStamp"/> when its scale was last compared with the built one.</summary>
     internal long ScaleStamp { get; set; }
 
     /// <summary>This collider as the other side of a contact sees it; one object, reused every step.</summary>

@@ -20,7 +20,8 @@ internal sealed class PoseSync(PhysicsWorld physics)
     {
         foreach (Collider c in physics.Colliders)
         {
-            long stamp = c.transform.PoseStamp;
+            // Only a scale or a new parent changes the world scale: bodies moving every step cost a compare here.
+            long stamp = c.transform.ScaleStamp;
             if (stamp == c.ScaleStamp)
             {
                 continue;
