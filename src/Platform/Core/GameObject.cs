@@ -53,6 +53,7 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         components.Add(component);
+        ComponentsVersion++;
     }
 
     public Transform transform { get; }
@@ -70,6 +71,12 @@ public sealed class GameObject : EngineObject
         activeSelfFlag && (transform.parent == null || transform.parent.gameObject.activeInHierarchy);
 
     internal IReadOnlyList<Component> Components => components;
+
+    /// <summary>Grows whenever a component joins or leaves, so what is worked out from the list can be kept until then.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    /// <summary>This object's behaviours that hear physics events, kept by the contact reporter.</summary>
+    internal PhysicsListeners? Listeners { get; set; }
 
     internal void SetActiveSelfFlag(bool value) => activeSelfFlag = value;
 
@@ -101,13 +108,18 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         components.Add(component);
+        ComponentsVersion++;
         if (!IsTemplate)
         {
             Runtime.Current.World.Lifecycle.ComponentAdded(component);
         }
     }
 
-    internal void DetachComponent(Component component) => components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        components.Remove(component);
+        ComponentsVersion++;
+    }
 
     public T? GetComponent<T>() where T : class
     {

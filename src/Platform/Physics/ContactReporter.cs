@@ -16,7 +16,6 @@ namespace CandyHaul.Platform;
 internal sealed class ContactReporter
 {
     private readonly List<PairEvent> events = [];
-    private readonly List<Behaviour> receivers = [];
     private HashSet<long> touchingTriggers = [];
     private HashSet<long> previousTriggers = [];
 
@@ -69,19 +68,24 @@ internal sealed class ContactReporter
 
     private static long PairKey(int x, int y) => x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
 
-    private void Send(Collider self, Collider other, bool trigger)
+    private static void Send(Collider self, Collider other, bool trigger)
     {
         if (!self.IsInWorld || !other.IsInWorld)
         {
             return;
         }
-        receivers.Clear();
-        AddReceivers(self.gameObject, trigger);
-        if (self.Fixture!.Body.Tag is Rigidbody rb && rb.gameObject != self.gameObject)
-        {
-            AddReceivers(rb.gameObject, trigger);
-        }
-        for (int i = 0; i < receivers.Count; i++)
+        // Both lists are taken before anyone hears the event, so what a handler changes waits for the next one.
+        Behaviour[] own = PhysicsListeners.Of(self.gameObject, trigger);
+        Behaviour[] carrier = self.Fixture!.Body.Tag is Rigidbody rb && rb.gameObject != self.gameObject
+            ? PhysicsListeners.Of(rb.gameObject, trigger)
+            : [];
+        Tell(own, other, trigger);
+        Tell(carrier, other, trigger);
+    }
+
+    private static void Tell(Behaviour[] receivers, Collider other, bool trigger)
+    {
+        for (int i = 0; i < receivers.Length; i++)
         {
             Behaviour b = receivers[i];
             if (b.IsDestroyed || !b.State.Has(LifeState.Awoken) || !b.gameObject.activeInHierarchy)
@@ -95,19 +99,6 @@ internal sealed class ContactReporter
             else
             {
                 b.RunOnCollisionStay(other.AsOther);
-            }
-        }
-    }
-
-    /// <summary>The object's components that listen to this kind of event, by index: no enumerator is boxed per event.</summary>
-    private void AddReceivers(GameObject go, bool trigger)
-    {
-        IReadOnlyList<Component> components = go.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour b && PhysicsHooks.Hears(b, trigger))
-            {
-                receivers.Add(b);
             }
         }
     }

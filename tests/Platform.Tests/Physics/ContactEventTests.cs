@@ -34,6 +34,27 @@ public sealed class ContactEventTests
         Assert.Equal(2, journal.Count(e => e == "box: stay floor"));
     }
 
+    [Fact]
+    public void A_listener_added_or_destroyed_during_a_contact_hears_from_the_next_step_on_or_no_more()
+    {
+        using var world = new TestWorld();
+        List<string> journal = ContactLog.Journal = [];
+        Wall("floor", Vector3.Zero, new Vector3(4, 0.2f, 1));
+        Rigidbody box = Box("box", new Vector3(0, 0.6f, 0));
+        Steps(world, 10);
+        Assert.Empty(journal);
+
+        ContactLog log = box.gameObject.AddComponent<ContactLog>();
+        Steps(world, 3);
+        Assert.Equal(3, journal.Count(e => e == "box: stay floor"));
+
+        EngineObject.Destroy(log);
+        Steps(world, 1);
+        journal.Clear();
+        Steps(world, 3);
+        Assert.Empty(journal);
+    }
+
     public static TheoryData<string, bool, bool, string[]> TriggerPairs => new()
     {
         // mover is the trigger, mover is kinematic: what is heard, the trigger's side first, as the mover passes a static strip.
