@@ -3,13 +3,13 @@ using CandyHaul.Game;
 namespace CandyHaul.Tools.LevelCheck;
 
 /// <summary>The command line: which levels, candies, runs and display rates, where the content is, how many processes.</summary>
-internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Levels, IReadOnlyList<int> Candies, IReadOnlyList<RunKind> Kinds, int Jobs, bool Stray, IReadOnlyList<float> Rates, IReadOnlyList<LevelMove>? Play = null)
+internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Levels, IReadOnlyList<int> Candies, IReadOnlyList<RunKind> Kinds, int Jobs, bool Stray, IReadOnlyList<float> Rates, IReadOnlyList<LevelMove>? Play = null, bool Rewrite = false)
 {
     /// <summary>The display rates a sweep plays at: the common monitors and a slow machine.</summary>
     public static readonly IReadOnlyList<float> SweepRates = [30, 60, 75, 120, 144];
 
     public const string Usage =
-        "usage: LevelCheck [LEVEL ...] [--content DIR] [--candy 0|1|2] [--only solution|wrong|all] [--fps N | --sweep] [--jobs N] [--stray] [--trace SECONDS] [--play PIN:WAIT,PIN:WAIT...]";
+        "usage: LevelCheck [LEVEL ...] [--content DIR] [--candy 0|1|2] [--only solution|wrong|all] [--fps N | --sweep] [--jobs N] [--stray] [--trace SECONDS] [--play PIN:WAIT,PIN:WAIT...] [--rewrite]";
 
     public static CheckOptions Parse(string[] args)
     {
@@ -21,6 +21,7 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         bool stray = false;
         var rates = new List<float>();
         List<LevelMove>? play = null;
+        bool rewrite = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -47,6 +48,9 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
                 case "--sweep":
                     rates.AddRange(SweepRates);
                     break;
+                case "--rewrite":
+                    rewrite = true;
+                    break;
                 case "--stray":
                     stray = true;
                     break;
@@ -65,7 +69,7 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         }
         return new CheckOptions(root, levels, candies.Count > 0 ? candies : [0, 1, 2],
             play != null ? [RunKind.Solution] : kinds.Count > 0 ? kinds : [RunKind.Solution, RunKind.WrongMove, RunKind.AllAtOnce], jobs, stray || play != null,
-            rates.Count > 0 ? [.. rates.Distinct()] : [60], play);
+            rates.Count > 0 ? [.. rates.Distinct()] : [60], play, rewrite);
     }
 
     /// <summary>The arguments that make a child process check one level the same way.</summary>

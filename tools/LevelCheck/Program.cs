@@ -15,6 +15,10 @@ catch (Exception e) when (e is ArgumentException or FormatException or Directory
     Console.Error.WriteLine(CheckOptions.Usage);
     return 2;
 }
+if (options.Rewrite)
+{
+    return CanonicalRewrite.Run(options, Console.Out) ? 0 : 1;
+}
 var clock = Stopwatch.StartNew();
 bool ok;
 if (options.Jobs > 1 && options.Levels.Count > 1)
