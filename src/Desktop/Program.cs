@@ -42,10 +42,15 @@ public static class Program
 
     private static int Run(DesktopOptions options)
     {
-        string? contentRoot = ContentLocator.Find(AppContext.BaseDirectory);
+        string? contentRoot = options.ContentDirectory ?? ContentLocator.Find(AppContext.BaseDirectory);
         if (contentRoot == null)
         {
             Console.Error.WriteLine($"The game's '{ContentLocator.FolderName}' folder was not found next to the program or above it.");
+            return ExitFailure;
+        }
+        if (!Directory.Exists(contentRoot))
+        {
+            Console.Error.WriteLine($"The content folder '{contentRoot}' does not exist.");
             return ExitFailure;
         }
         using var window = new WindowSession(options, Console.Out, Console.Error);
@@ -53,6 +58,10 @@ public static class Program
         if (GameContent.Validate(contentRoot) is { } contentError)
         {
             return ShowStop(window, "The game's content is damaged", contentError.Message);
+        }
+        if (options.Edit)
+        {
+            return EditorStart.Run(window, options, contentRoot, ShowStop);
         }
         string dataDir = options.DataDirectory ?? DataDirectory.Default(GameSetup.ProductName);
         string storePath = Path.Combine(dataDir, DataDirectory.StoreFileName);
@@ -123,7 +132,7 @@ public static class Program
     }
 
     /// <summary>Says why the game cannot start, on the console and in the window; nothing was written.</summary>
-    private static int ShowStop(WindowSession window, string title, string message)
+    internal static int ShowStop(WindowSession window, string title, string message)
     {
         Console.Error.WriteLine(message);
         try

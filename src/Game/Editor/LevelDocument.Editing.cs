@@ -125,7 +125,8 @@ public sealed partial class LevelDocument
                 return Apply(f => f.Pins![item.Index]!.Length = length);
             case EditorItemKind.Group when file.PieceGroups![item.Index]!.Grid is { } grid:
                 float spacing = grid.Spacing ?? LevelMetrics.PieceSize;
-                Vector2 cells = (corner - Vector(grid.Origin)) / spacing;
+                // The corner is the outer edge of the top-right piece, half a piece beyond its centre.
+                Vector2 cells = (corner - Vector(grid.Origin) - new Vector2(LevelMetrics.PieceSize / 2)) / spacing;
                 int columns = Math.Max(1, (int)MathF.Round(cells.X) + 1);
                 int rows = Math.Max(1, (int)MathF.Round(cells.Y) + 1);
                 return Apply(f =>

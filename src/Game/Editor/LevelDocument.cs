@@ -50,7 +50,7 @@ public sealed partial class LevelDocument
         var files = LevelCatalog.LevelFiles(contentRoot);
         if (number < 1 || number > files.Count)
         {
-            throw new ArgumentOutOfRangeException(nameof(number), $"There is no level {number}; the levels run from 1 to {files.Count}.");
+            throw new ContentException($"{LevelCatalog.FolderName}/level{number:00}.json", "$", $"there is no level {number}; the levels run from 1 to {files.Count}");
         }
         string name = LevelCatalog.FolderName + "/" + Path.GetFileName(files[number - 1].Path);
         return FromText(number, File.ReadAllText(files[number - 1].Path), name);
