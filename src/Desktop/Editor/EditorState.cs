@@ -203,6 +203,7 @@ internal sealed class EditorState(LevelDocument document, string contentRoot, Te
             Recorded = [.. Playing.Recorded];
         }
         string state = Playing.State;
+        output.WriteLine($"{(Playing.Replaying ? "replay" : "test play")} ended: {state}; taps {EditorPanel.Moves(Playing.Recorded)}");
         Playing.Dispose();
         Playing = null;
         Status = $"Test play ended ({state}); {Recorded.Count} taps recorded.";

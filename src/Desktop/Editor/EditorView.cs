@@ -18,6 +18,7 @@ internal sealed class EditorView : IWindowContent
     private readonly BoardGestures gestures;
     private readonly FontCache fonts = new();
     private List<PanelControl> controls = [];
+    private bool quit;
 
     public EditorView(LevelDocument document, string contentRoot, TextWriter output)
     {
@@ -46,7 +47,7 @@ internal sealed class EditorView : IWindowContent
         Keys(screen);
         Mouse(layout);
         controls = new EditorPanel(state, layout, screen).Build();
-        return true;
+        return !quit;
     }
 
     public void Draw(ScreenSize screen)
@@ -131,9 +132,17 @@ internal sealed class EditorView : IWindowContent
         {
             state.Save();
         }
+        else if (Ctrl && Pressed(KeyboardKey.Q))
+        {
+            quit = true;
+        }
         else if (Pressed(KeyboardKey.F5) || Pressed(KeyboardKey.T))
         {
             state.StartTestPlay(screen, null);
+        }
+        else if (Pressed(KeyboardKey.R))
+        {
+            state.StartTestPlay(screen, state.Document.Solution);
         }
         else if (Pressed(KeyboardKey.Delete) || Pressed(KeyboardKey.Backspace))
         {

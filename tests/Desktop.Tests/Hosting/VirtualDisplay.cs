@@ -37,7 +37,7 @@ internal sealed class VirtualDisplay : IDisposable
         float scale = MathF.Min(windowWidth / 1080f, windowHeight / 1920f);
         int x = (int)MathF.Round(windowWidth / 2f + canvasPoint.X * scale);
         int y = (int)MathF.Round(windowHeight / 2f - canvasPoint.Y * scale);
-        string window = Xdotool("search", "--sync", "--name", "CandyHaul").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        string window = GameWindow();
         Xdotool("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // Down and up a frame or more apart: a press and release within one frame would go unseen.
         Thread.Sleep(100);
@@ -45,6 +45,38 @@ internal sealed class VirtualDisplay : IDisposable
         Thread.Sleep(100);
         Xdotool("mouseup", "1");
     }
+
+    /// <summary>Drags with the left button from one pixel of the game's window to another, in small steps as a hand would.</summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        string window = GameWindow();
+        MoveTo(window, from);
+        Thread.Sleep(100);
+        Xdotool("mousedown", "1");
+        for (int step = 1; step <= 5; step++)
+        {
+            Thread.Sleep(60);
+            MoveTo(window, Vector2.Lerp(from, to, step / 5f));
+        }
+        Thread.Sleep(150);
+        Xdotool("mouseup", "1");
+    }
+
+    /// <summary>Presses a key (xdotool's names: "F5", "ctrl+s") in the game's window.</summary>
+    public void Key(string keys)
+    {
+        string window = GameWindow();
+        Xdotool("windowfocus", "--sync", window);
+        Xdotool("keydown", "--window", window, keys);
+        // Held a frame or more, like a click, so the game sees the press.
+        Thread.Sleep(100);
+        Xdotool("keyup", "--window", window, keys);
+    }
+
+    private string GameWindow() => Xdotool("search", "--sync", "--name", "CandyHaul").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+
+    private void MoveTo(string window, Vector2 pixel) =>
+        Xdotool("mousemove", "--window", window, ((int)pixel.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)pixel.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private string Xdotool(params string[] args)
     {

@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text;
+
+namespace CandyHaul.Desktop.Tests.Hosting;
+
+/// <summary>
+/// The level editor in the real window: a designer drags a wall of level 1, test-plays, replays the solution and
+/// saves into a copy of the content; the level checker accepts the saved file.
+/// </summary>
+public class EditorWindowTests
+{
+    [Fact]
+    public async Task A_wall_moved_with_the_mouse_test_played_and_saved_is_a_file_the_level_checker_accepts()
+    {
+        string dir = Directory.CreateTempSubdirectory("candyhaul-editor-").FullName;
+        try
+        {
+            string content = Path.Combine(dir, "content");
+            CopyFolder(FindContent(), content);
+            using var display = new VirtualDisplay();
+            using Process editor = display.Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll"), "--edit", "1", "--content", content, "--quit-after", "120"]);
+            var output = new Lines(editor);
+            await Task.Delay(2500);
+
+            // The editor's window is 1080 x 960, the board the left half at 50 pixels a unit about (270, 480).
+            // Level 1's left wall stands at x = -1.7 from y = -3.5 to 0.5: grab it at y = 0 and lift it by 0.5.
+            display.Drag(Pixel(-1.7f, 0), Pixel(-1.7f, 0.5f));
+            await Task.Delay(500);
+            display.Key("F5");
+            await output.WaitFor("test play", TimeSpan.FromSeconds(10));
+            await Task.Delay(5000);
+            display.Key("F5");
+            await output.WaitFor("test play ended", TimeSpan.FromSeconds(10));
+            display.Key("r");
+            await output.WaitFor("replay", TimeSpan.FromSeconds(10));
+            await Task.Delay(9000);
+            display.Key("F5");
+            string replayed = await output.WaitFor("replay ended", TimeSpan.FromSeconds(10));
+            display.Key("ctrl+s");
+            await output.WaitFor("saved levels/level01.json", TimeSpan.FromSeconds(10));
+            string check = await output.WaitFor("check ", TimeSpan.FromSeconds(60));
+            display.Key("ctrl+q");
+
+            Assert.True(editor.WaitForExit(30_000), "The editor did not close.");
+            Assert.True(editor.ExitCode == 0, $"The editor exited with {editor.ExitCode}:\n{output}");
+            Assert.Contains("replay ended: won; taps floor:", replayed);
+            Assert.Equal("check passed", check);
+            string saved = File.ReadAllText(Path.Combine(content, "levels", "level01.json"));
+            Assert.Contains("\"x\": -1.7,\n        \"y\": -1\n", saved);
+            (int exitCode, string report) = RunLevelCheck(content);
+            Assert.True(exitCode == 0, report);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static Vector2 Pixel(float x, float y) => new(270 + x * 50, 480 - y * 50);
+
+    private static (int, string) RunLevelCheck(string content)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string arg in (string[])[Path.Combine(AppContext.BaseDirectory, "LevelCheck.dll"), "1", "--content", content])
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using Process check = Process.Start(start)!;
+        Task<string> errors = check.StandardError.ReadToEndAsync();
+        string text = check.StandardOutput.ReadToEnd();
+        Assert.True(check.WaitForExit(120_000), "The level checker did not finish.");
+        return (check.ExitCode, text + errors.Result);
+    }
+
+    private static string FindContent()
+    {
+        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            string candidate = Path.Combine(d.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "settings.json")) && Directory.Exists(Path.Combine(candidate, "levels")))
+            {
+                return candidate;
+            }
+        }
+        throw new DirectoryNotFoundException("No content folder above the test binaries.");
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        }
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        }
+    }
+
+    /// <summary>The editor's console lines as they come, for a test that waits for one.</summary>
+    private sealed class Lines
+    {
+        private readonly List<string> lines = [];
+        private readonly StringBuilder all = new();
+
+        public Lines(Process process)
+        {
+            process.OutputDataReceived += (_, e) => Add(e.Data);
+            process.ErrorDataReceived += (_, e) => Add(e.Data);
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+        }
+
+        private void Add(string? line)
+        {
+            if (line != null)
+            {
+                lock (lines)
+                {
+                    lines.Add(line);
+                    all.AppendLine(line);
+                }
+            }
+        }
+
+        /// <summary>The first line from now on that starts with <paramref name="start"/>.</summary>
+        public async Task<string> WaitFor(string start, TimeSpan within)
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < within)
+            {
+                lock (lines)
+                {
+                    int at = lines.FindIndex(next, l => l.StartsWith(start, StringComparison.Ordinal));
+                    if (at >= 0)
+                    {
+                        next = at + 1;
+                        return lines[at];
+                    }
+                }
+                await Task.Delay(100);
+            }
+            throw new TimeoutException($"The editor never wrote '{start}'. It wrote:\n{this}");
+        }
+
+        private int next;
+
+        public override string ToString()
+        {
+            lock (lines)
+            {
+                return all.ToString();
+            }
+        }
+    }
+}
