@@ -62,7 +62,10 @@ internal static class LevelPlay
         AdController.ServiceFactory = () => new ScriptedAdMediationService();
         try
         {
-            return GameSetup.Start(services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = 7 }, contentRoot);
+            Runtime runtime = GameSetup.Start(services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = 7 }, contentRoot);
+            // Straight into the level: the menu only opens on the hub's first entry of a run.
+            AdManager.instance.IsFirstTime = false;
+            return runtime;
         }
         finally
         {

@@ -17,7 +17,7 @@ lines=()
 for ((i = 1; i <= runs; i++)); do
     data="$(mktemp -d)"
     line="$(xvfb-run -a -s "-screen 0 1280x1200x24" dotnet "$out/CandyHaul.dll" \
-        --offline --data-dir "$data" --benchmark --quit-after "$seconds" 2>/dev/null | grep '^startup_ms=' || true)"
+        --offline --windowed --data-dir "$data" --benchmark --quit-after "$seconds" 2>/dev/null | grep '^startup_ms=' || true)"
     rm -rf "$data"
     [[ -n "$line" ]] || { echo "run $i printed no benchmark line" >&2; exit 1; }
     echo "run $i: $line"

@@ -74,10 +74,10 @@ public static class Program
         {
             return ShowStop(window, "The save file cannot be opened", e.Message);
         }
-        return RunGame(window, options, store, contentRoot);
+        return RunGame(window, options, store, storePath, contentRoot);
     }
 
-    private static int RunGame(WindowSession window, DesktopOptions options, RetryingKeyValueStore store, string contentRoot)
+    private static int RunGame(WindowSession window, DesktopOptions options, RetryingKeyValueStore store, string storePath, string contentRoot)
     {
         try
         {
@@ -92,11 +92,14 @@ public static class Program
         var application = new DesktopApplication();
         using var audio = new RaylibAudioOutput();
         var clock = new SystemClock();
-        var services = new Services(store, new ConsoleLogSink(), clock, application, audio);
+        var log = new ConsoleLogSink();
+        using var reminders = new DesktopReminders(storePath, options.NotificationData, log, clock);
+        var services = new Services(store, log, clock, application, audio) { Notifications = reminders.Service, Clipboard = new RaylibClipboard() };
         if (options.Offline)
         {
             services = services with { Network = new FixedNetworkStatus(NetworkReachability.NotReachable) };
         }
+        DisplayChoice.FromCommandLine(store, options.FullScreen);
         long ticks = clock.UtcNow.Ticks;
         var runtimeOptions = new RuntimeOptions
         {

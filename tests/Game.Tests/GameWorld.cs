@@ -11,12 +11,14 @@ internal sealed class GameWorld : IDisposable
 {
     /// <summary>
     /// <paramref name="contentRoot"/> replaces the repository's content folder (a copy with other settings);
-    /// <paramref name="web"/> replaces the test web, which answers every request with a 404.
+    /// <paramref name="web"/> replaces the test web, which answers every request with a 404; pass a
+    /// <paramref name="clock"/> to carry the wall clock from one run to the next.
     /// </summary>
     public GameWorld(IKeyValueStore? store = null, Action<IKeyValueStore>? before = null, Func<IAdMediationService>? ads = null,
-        string? contentRoot = null, IWebClient? web = null)
+        string? contentRoot = null, IWebClient? web = null, IClock? clock = null)
     {
         Services defaults = Services.InMemory();
+        defaults = defaults with { Clock = clock ?? defaults.Clock };
         Store = store ?? defaults.Store;
         before?.Invoke(Store);
         Services = defaults with { Store = new KeepOpenStore(Store), Web = web ?? defaults.Web };
@@ -52,12 +54,52 @@ internal sealed class GameWorld : IDisposable
 
     public bool MainSceneLoaded => Runtime.LoadedScenes.Any(s => s.buildIndex == MainScene.BuildIndex);
 
-    /// <summary>Runs until the main scene is up and its level is built (the first frame after the load).</summary>
+    /// <summary>
+    /// Runs until the main scene is up and its level is built: on the first entry of a run the menu opens, and
+    /// the level starts with a tap on its play button, as a player starts it.
+    /// </summary>
     public void RunToLevel()
+    {
+        RunToMenu();
+        if (MenuPageHandler._Instance.IsOpen)
+        {
+            TapStart();
+        }
+    }
+
+    /// <summary>
+    /// Runs until the main scene is up, with nothing over the menu: a fresh save is a first start, which greets
+    /// the player over the menu, and tests of what lies under the greeting put it aside unpaid.
+    /// </summary>
+    public void RunToMenu()
+    {
+        RunToMainScene();
+        if (WelcomeGiftPage.instance.IsOpen)
+        {
+            WelcomeGiftPage.instance.PageObj!.SetActive(false);
+        }
+    }
+
+    /// <summary>Runs until the main scene is up and its first frame has run (the menu's entry decision made).</summary>
+    public void RunToMainScene()
     {
         Assert.True(Host.RunUntil(() => MainSceneLoaded, 10f), "the main scene did not load");
         Host.Frames(2);
     }
+
+    /// <summary>Waits out the menu's entrance and taps its play button where it is drawn.</summary>
+    public void TapStart()
+    {
+        Host.Advance(MenuEntranceSeconds);
+        Host.TapCanvas(MenuPagesBuilder.StartPosition);
+        Assert.True(GameManager._Instance.scr_Levelinfo != null, "the play button did not start the level");
+    }
+
+    /// <summary>The next entry of the main scene starts the level at once, as every entry after a run's first does.</summary>
+    public void SkipMenu() => Hub.IsFirstTime = false;
+
+    /// <summary>Long enough for every entrance of the menus and pages to have ended.</summary>
+    public const float MenuEntranceSeconds = 1.2f;
 
     public void Dispose() => Runtime.Dispose();
 

@@ -19,6 +19,8 @@ internal sealed class HeadlessGame : IDisposable
         try
         {
             Runtime = GameSetup.Start(services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = 7 }, contentRoot);
+            // Straight into the level: the menu only opens on the hub's first entry of a run.
+            AdManager.instance.IsFirstTime = false;
         }
         finally
         {

@@ -14,14 +14,18 @@ public sealed class DesktopApplication : IApplicationHost
     /// <summary>Set by <see cref="Quit"/>; the frame loop closes the window at the end of the frame.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Full screen is a borderless window over the whole monitor: the desktop keeps its resolution, and switching
+    /// back gives the window its old size and place.
+    /// </summary>
     public bool FullScreen
     {
-        get => Raylib.IsWindowReady() && Raylib.IsWindowFullscreen();
+        get => Raylib.IsWindowReady() && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         set
         {
-            if (Raylib.IsWindowReady() && value != Raylib.IsWindowFullscreen())
+            if (Raylib.IsWindowReady() && value != FullScreen)
             {
-                Raylib.ToggleFullscreen();
+                Raylib.ToggleBorderlessWindowed();
             }
         }
     }

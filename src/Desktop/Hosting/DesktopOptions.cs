@@ -35,4 +35,10 @@ public sealed record DesktopOptions
 
     /// <summary>The content folder to read (and the editor to save into); null for the game's own.</summary>
     public string? ContentDirectory { get; init; }
+
+    /// <summary>The data of the notification the game was started from (a launcher entry passes it); null for none.</summary>
+    public string? NotificationData { get; init; }
+
+    /// <summary>The notification data the game knows.</summary>
+    public static readonly string[] NotificationDataValues = ["General", "Reward"];
 }

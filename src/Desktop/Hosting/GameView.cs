@@ -1,3 +1,4 @@
+using CandyHaul.Game;
 using CandyHaul.Platform;
 using Raylib_cs;
 
@@ -14,6 +15,7 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
 
     private readonly SceneRenderer scene = new();
     private readonly UiRenderer ui = new();
+    private readonly ItemDisplayRenderer items = new();
     private bool minimised;
 
     public bool InSteadyState => runtime.LoadedScenes.Any(s => s.buildIndex == MainSceneIndex);
@@ -24,6 +26,10 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
     {
         NoticeMinimise();
         PointerSampler.Sample(runtime.Input, screen);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            FullScreenController.Toggle();
+        }
         runtime.ScreenSize = screen;
         runtime.Tick(realDelta);
         store.RetryPending();
@@ -33,6 +39,8 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
     public void Draw(ScreenSize screen)
     {
         scene.Draw(runtime, screen);
+        items.Render(runtime, screen);
+        ui.DrawOther ??= items.Draw;
         ui.Draw(runtime, screen);
     }
 
@@ -50,6 +58,7 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
     public void Dispose()
     {
         ui.Dispose();
+        items.Dispose();
         scene.Dispose();
         runtime.Dispose();
     }

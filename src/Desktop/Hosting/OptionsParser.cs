@@ -22,6 +22,7 @@ public static class OptionsParser
     private static readonly Option<bool> Demo = Flag("--demo", "open the services hub's demonstration pages instead of the game");
     private static readonly Option<int?> Edit = LevelNumber("--edit", "open the level editor on level N, or on a new level without N");
     private static readonly Option<string?> ContentDir = Text("--content", "DIR", "read (and let the editor save) the game's content in DIR");
+    private static readonly Option<string?> NotificationData = Text("--notification-data", "General|Reward", "start as if from a notification carrying this data");
 
     private static readonly Command Line = BuildCommand();
 
@@ -52,6 +53,7 @@ public static class OptionsParser
             Edit = result.GetResult(Edit) != null,
             EditLevel = result.GetValue(Edit),
             ContentDirectory = result.GetValue(ContentDir),
+            NotificationData = result.GetValue(NotificationData),
         };
         return (options, null);
     }
@@ -74,6 +76,10 @@ public static class OptionsParser
         {
             return "--edit and --demo cannot be used together.";
         }
+        if (result.GetValue(NotificationData) is string data && !DesktopOptions.NotificationDataValues.Contains(data))
+        {
+            return $"--notification-data is General or Reward, not '{data}'.";
+        }
         if (result.GetResult(After) != null && result.GetResult(ScreenshotFile) == null)
         {
             return "--after needs --screenshot FILE.";
@@ -92,16 +98,17 @@ public static class OptionsParser
     }
 
     private static IEnumerable<Option> AllOptions() =>
-        [Help, DataDir, Windowed, FullScreen, ScreenshotFile, After, QuitAfter, Offline, Benchmark, Demo, Edit, ContentDir];
+        [Help, DataDir, Windowed, FullScreen, ScreenshotFile, After, QuitAfter, Offline, Benchmark, Demo, NotificationData, Edit, ContentDir];
 
     private static string BuildUsage()
     {
         var text = new StringBuilder();
         text.Append("Usage: ").Append(ProgramName).AppendLine(" [options]").AppendLine();
+        string Name(Option option) => option.HelpName == null ? option.Name : $"{option.Name} {option.HelpName}";
+        int column = AllOptions().Max(o => Name(o).Length) + 2;
         foreach (Option option in AllOptions())
         {
-            string name = option.HelpName == null ? option.Name : $"{option.Name} {option.HelpName}";
-            text.Append("  ").Append(name.PadRight(24)).AppendLine(option.Description);
+            text.Append("  ").Append(Name(option).PadRight(column)).AppendLine(option.Description);
         }
         return text.ToString();
     }

@@ -41,7 +41,7 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         Raylib.SetTargetFPS(options.Benchmark ? 0 : rate > 0 ? rate : 60);
         if (options.FullScreen == true)
         {
-            Raylib.ToggleFullscreen();
+            Raylib.ToggleBorderlessWindowed();
         }
     }
 

@@ -13,6 +13,9 @@ public sealed class UiRenderer : IDisposable
     private readonly AdOverlayRenderer ads;
     private ScreenSize fontsMadeFor;
 
+    /// <summary>Draws a graphic of a kind this pass does not know (the item displays); true when it did.</summary>
+    public Func<Graphic, Rectangle, bool>? DrawOther { get; set; }
+
     public UiRenderer()
     {
         text = new TextPainter(fonts);
@@ -60,6 +63,9 @@ public sealed class UiRenderer : IDisposable
                 break;
             case Text label:
                 text.Draw(label, area, mapper.Scale);
+                break;
+            default:
+                DrawOther?.Invoke(graphic, area);
                 break;
         }
     }

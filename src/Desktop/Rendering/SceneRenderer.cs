@@ -48,7 +48,7 @@ public sealed class SceneRenderer : IDisposable
     private static IEnumerable<Camera> FindCameras(Runtime runtime) =>
         runtime.RootObjects.Where(o => o.activeInHierarchy)
             .SelectMany(o => o.GetComponentsInChildren<Camera>())
-            .Where(c => c.isActiveAndEnabled);
+            .Where(c => c.isActiveAndEnabled && !c.offscreen);
 
     /// <summary>A soft vertical gradient: the camera's colour at the horizon, lighter towards the top.</summary>
     private static void DrawSky(Raylib_cs.Color background, ScreenSize screen)

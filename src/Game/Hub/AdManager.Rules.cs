@@ -42,11 +42,12 @@ public sealed partial class AdManager
                 break;
             case PageType.LCPage:
                 IsShowBannerAd = BannerAd_LCPage;
-                // The level-complete popup checks (rating and share, then the popup for this level) follow here.
+                CheckAndDisplayRateNSharePopUp(LvlNo);
+                CheckAndDisplayLCpopUp(LvlNo);
                 break;
             case PageType.LFPage:
                 IsShowBannerAd = BannerAd_LFPage;
-                // The level-fail popup check follows here.
+                CheckAndDisplayLFpopUp(LvlNo);
                 break;
             case PageType.Pause:
                 IsShowBannerAd = BannerAd_Pause;

@@ -11,27 +11,25 @@ public sealed class AllTrucksHandler : Behaviour
 
     protected override void Awake() => _Instance = this;
 
-    /// <summary>Shows the chosen skin and hides the other of the first two; further skins keep their visibility.</summary>
+    /// <summary>
+    /// Shows the chosen skin and hides every other, however many skins there are: the truck on screen is always
+    /// exactly the one selected. A stored choice that names no skin (a damaged save) shows skin 0.
+    /// </summary>
     public void SetTruck()
     {
-        int selected = PlayerPrefs.GetInt("SelectedTruck", 0);
-        if (selected >= 0 && selected < Trucks.Length)
+        if (Trucks.Length == 0)
         {
-            Trucks[selected].SetActive(true);
+            return;
         }
-        else
+        int selected = PlayerPrefs.GetInt("SelectedTruck", 0);
+        if (selected < 0 || selected >= Trucks.Length)
         {
             Log.Error($"Truck {selected} does not exist; showing truck 0.");
             selected = 0;
-            Trucks[0].SetActive(true);
         }
-        if (selected != 0)
+        for (int i = 0; i < Trucks.Length; i++)
         {
-            Trucks[0].SetActive(false);
-        }
-        else if (Trucks.Length > 1)
-        {
-            Trucks[1].SetActive(false);
+            Trucks[i].SetActive(i == selected);
         }
     }
 }

@@ -106,7 +106,7 @@ public sealed class BombHandler : Behaviour
 
     public void HideBomb()
     {
-        AudioClipManager.Instance?.Play(4);
+        AudioClipManager.Instance?.Play(SoundList.BombBlast);
         if (BlastEffect)
         {
             BlastEffect!.SetActive(true);

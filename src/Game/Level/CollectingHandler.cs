@@ -29,7 +29,7 @@ public sealed class CollectingHandler : Behaviour
             return;
         }
         GameManager game = GameManager._Instance;
-        AudioClipManager.Instance?.Play(2);
+        AudioClipManager.Instance?.Play(SoundList.CollectPop);
         PieceHandler? piece = other.GetComponentInParent<PieceHandler>();
         if (piece != null && !piece.IsCollected)
         {
@@ -73,7 +73,7 @@ public sealed class CollectingHandler : Behaviour
     {
         Log.Error("------------ Show Level Complete");
         game.m_GameState = GameManager.e_GameState.LC;
-        AudioClipManager.Instance?.Play(8);
+        AudioClipManager.Instance?.Play(SoundList.AllCollectedChime);
         LevelCompleteHandler._Instance.PlayerParticles?.SetActive(true);
         TruckController._Instance.MoveTruck();
         LevelCompleteHandler page = LevelCompleteHandler._Instance;

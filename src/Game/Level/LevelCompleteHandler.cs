@@ -37,7 +37,7 @@ public sealed class LevelCompleteHandler : Behaviour
     public void Open()
     {
         Log.Error("----- LevelCompleteHandler Open");
-        AudioClipManager.Instance?.Play(5);
+        AudioClipManager.Instance?.Play(SoundList.LevelCompleteSting);
         LCObj?.SetActive(true);
         FinishedObj?.SetActive(IsLastLevel());
         int reward = LevelReward();
@@ -45,6 +45,7 @@ public sealed class LevelCompleteHandler : Behaviour
         StaticVariables.AddCoins(reward);
         FadeBackground(0, 0.1f);
         StartCoroutine(Entrance());
+        OpenMoreGames();
         if (AdManager.instance)
         {
             AdManager.instance.RunActions(AdManager.Actiontype.Lvl_Win, PlayedLevel, 0);
@@ -80,6 +81,23 @@ public sealed class LevelCompleteHandler : Behaviour
                 StaticVariables.AddCoins(LevelReward());
             }
         });
+    }
+
+    /// <summary>The promoted games' tiles, below the buttons, once every tile's picture has arrived.</summary>
+    private static void OpenMoreGames()
+    {
+        LCMoreGames tiles = LCMoreGames.instance;
+        if (!tiles || !AdManager.instance)
+        {
+            return;
+        }
+        List<Sprite?> pictures = AdManager.instance.MgImgList;
+        if (pictures.Count == 0 || pictures.Any(p => p == null))
+        {
+            return;
+        }
+        tiles.CreateMGList(pictures.Count);
+        tiles.Open();
     }
 
     /// <summary>The level just won is the last one there is: the page says every level is done.</summary>
@@ -127,7 +145,7 @@ public sealed class LevelCompleteHandler : Behaviour
         AudioClipManager? sounds = AudioClipManager.Instance;
         if (sounds)
         {
-            sounds!.StartCoroutine(sounds.PlaywithDelay(9 + i, 0.4f));
+            sounds!.StartCoroutine(sounds.PlaywithDelay(SoundList.Praise(i), 0.4f));
         }
     }
 

@@ -29,7 +29,7 @@ public sealed class LevelFailHandler : Behaviour
         LFObj?.SetActive(true);
         ShowReason();
         FadeBackground(0, 0.01f);
-        AudioClipManager.Instance?.Play(6);
+        AudioClipManager.Instance?.Play(SoundList.LevelFailSting);
         StartCoroutine(Entrance());
         if (AdManager.instance)
         {
@@ -69,6 +69,7 @@ public sealed class LevelFailHandler : Behaviour
         yield return Wait.Seconds(0.3f);
         if (AdManager.instance)
         {
+            // The level played, so the configuration's list of fail levels can offer its popup on the right one.
             AdManager.instance.RunActions(AdManager.PageType.LFPage, GameManager._Instance.SelectedLevelNo, 0);
         }
     }

@@ -33,13 +33,26 @@ public sealed class LevelInfo : Behaviour
         }
     }
 
+    /// <summary>A stored candy that names none of level play's candies (a damaged save) plays boxes instead of breaking the level.</summary>
+    private static int PlayableCandy(int stored)
+    {
+        int kinds = Math.Min(GameManager._Instance.ElementMateritalsList.Length, Enum.GetValues<e_PlayAreaElement>().Length);
+        if (stored >= 0 && stored < kinds)
+        {
+            return stored;
+        }
+        Log.Error($"Candy {stored} does not exist; playing candy 0.");
+        return 0;
+    }
+
     /// <summary>Dresses the level in the chosen candy and truck; runs again when the upgrades page closes mid-level.</summary>
     public void SetPieceColors()
     {
         Log.Error("------ SetPieceColors");
-        GameManager._Instance.ElementType = PlayerPrefs.GetInt("SelectedCandy", 0);
+        GameManager._Instance.ElementType = PlayableCandy(PlayerPrefs.GetInt("SelectedCandy", 0));
         TruckController._Instance.SetDefaultPos(TruckPos);
         AllTrucksHandler._Instance.SetTruck();
+        PinSticks.Dress(this);
         foreach (PieceHandler piece in PieceHandlerList)
         {
             piece.SetMaterial(true);

@@ -71,7 +71,7 @@ public sealed class PieceHandler : Behaviour
             CollectalbeEffect!.startColor = GameManager._Instance.ParticleColors[MaterialIndex];
             CollectalbeEffect.gameObject.SetActive(true);
         }
-        AudioClipManager.Instance?.Play(2);
+        AudioClipManager.Instance?.Play(SoundList.CollectPop);
     }
 
     private static int RandomColourIndex(int kind) =>

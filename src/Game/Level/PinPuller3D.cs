@@ -69,7 +69,7 @@ public sealed class PinPuller3D : Behaviour
         {
             pinTriggered = true;
             _switch = !_switch;
-            AudioClipManager.Instance?.Play(7);
+            AudioClipManager.Instance?.Play(SoundList.PinSlide);
         }
     }
 }

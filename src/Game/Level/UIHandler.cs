@@ -11,9 +11,6 @@ public sealed class UIHandler : Behaviour
     public Text? LvlNoTxt;
     public GameObject? SkipBtn;
 
-    /// <summary>Opens the upgrades page; wired in by that page when it exists.</summary>
-    public static Action? OpenUpgradePage;
-
     protected override void Awake() => _Instance = this;
 
     public void RetryClick()
@@ -25,7 +22,7 @@ public sealed class UIHandler : Behaviour
     public void UpgradeClick()
     {
         AudioClipManager.Instance?.Play(MenuSounds.Button);
-        OpenUpgradePage?.Invoke();
+        UpgradePageHandler._Instance.Open(false);
     }
 
     public void PauseClick()

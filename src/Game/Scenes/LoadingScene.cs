@@ -25,11 +25,30 @@ public static class LoadingScene
         AdController ads = hubObject.AddComponent<AdController>();
         ads.Service = AdController.ServiceFactory?.Invoke() ?? new DesktopAdMediationService(Runtime.Current, PromotedGames.HouseAds);
         hubObject.AddComponent<CallbacksController>();
+        hubObject.AddComponent<FullScreenController>();
         ApplySettings(hub, ads, settings.Hub, contentRoot);
+        ApplySocial(hub, settings.Social);
+        AddOutsideServices(hubObject);
         hub.Loading = BuildLoadingScreen(hubObject.transform, hub);
         hub.ParticlesCamera = HiddenCamera("ParticlesCamera", hubObject.transform);
         hub.Upgrades_N_Camera = HiddenCamera("Upgrades_N_Camera", hubObject.transform);
+        // The item camera renders the upgrade models on their cards, not the play area.
+        hub.Upgrades_N_Camera.GetComponent<Camera>()!.offscreen = true;
         BuildToast(hubObject.transform);
+        BuildReminders(settings.Notifications);
+    }
+
+    /// <summary>
+    /// The reminder scheduler, kept for the run so a "Reward" launch can still open its page once the main scene
+    /// is up. Its texts are set before it wakes, as it acts when created.
+    /// </summary>
+    private static void BuildReminders(NotificationSettings settings)
+    {
+        var go = new GameObject("NotificationHandler");
+        go.SetActive(false);
+        go.AddComponent<DontDestroyOnLoad>();
+        go.AddComponent<NotificationHandler>().Allnotificaiontexts = [.. settings.Reminders];
+        go.SetActive(true);
     }
 
     /// <summary>
@@ -89,6 +108,25 @@ public static class LoadingScene
         hub.BannerAd_Settings = Banner(AdManager.PageType.Settings);
         hub.BannerAd_Store = Banner(AdManager.PageType.Store);
         hub.BannerAd_Loading = Banner(AdManager.PageType.Loading);
+    }
+
+    /// <summary>The studio's pages the follow buttons and links open.</summary>
+    internal static void ApplySocial(AdManager hub, SocialSettings s)
+    {
+        hub.FacebookPageUrl = s.FacebookPageUrl;
+        hub.TwitterPageUrl = s.TwitterPageUrl;
+        hub.YoutubeChannelUrl = s.YoutubeChannelUrl;
+        hub.InstagramPageUrl = s.InstagramPageUrl;
+        hub.DeveloperPageUrl = s.DeveloperPageUrl;
+        hub.PrivacyPolicyUrl = s.PrivacyPolicyUrl;
+    }
+
+    /// <summary>The share sheet, the social SDK and the maker's web-view bridge: desktop stand-ins unless a test supplies its own.</summary>
+    private static void AddOutsideServices(GameObject hubObject)
+    {
+        hubObject.AddComponent<NativeShareHandler>().Sheet = new ClipboardShareSheet(Runtime.Current.Services.Clipboard);
+        hubObject.AddComponent<FacebookController>().Sdk = FacebookController.SdkFactory?.Invoke() ?? new DesktopSocialSdk();
+        hubObject.AddComponent<WebViewController>().Activity = WebViewController.ActivityFactory?.Invoke() ?? new DesktopWebViewActivity();
     }
 
     /// <summary>A full-screen sky with the title, the "Loading n%" label and a bar that fills from the left.</summary>

@@ -33,6 +33,11 @@ public static class MainScene
         PageBuilder.LevelComplete(content.Settings.Level.PraiseLines);
         PageBuilder.LevelFail();
         PromotionPagesBuilder.Build();
+        SettingsPageHandler settingsPage = MenuPagesBuilder.Settings();
+        UpgradePagesBuilder.Upgrades(content);
+        UpgradePagesBuilder.WatchToUnlock(content);
+        RewardPagesBuilder.Build(content.Settings);
+        PromptPagesBuilder.Build(content.Settings.Social, settingsPage.ExtraRow);
 
         manager.Canvas_UI = hudCanvas;
         manager.PlayAreaCamera = camera;
@@ -49,7 +54,7 @@ public static class MainScene
         LevelSelectBuilder.Build();
 
         // Built last, so its entry decision runs after the game manager has shown the HUD.
-        new GameObject("MenuPage").AddComponent<MenuPageHandler>();
+        MenuPagesBuilder.Menu();
     }
 
     private static Camera PlayAreaCamera()

@@ -4,8 +4,9 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>
-/// The cross-promotion pages of the main scene: the menu ad, the more-games tile set and the exit popup (whose
-/// plain variant carries a rotating more-games tile), each on its own canvas above the other pages.
+/// The cross-promotion pages of the main scene: the menu ad and the exit popup (whose plain variant carries a
+/// rotating more-games tile), each on its own canvas above the other pages, and the more-games strip the
+/// level-complete page carries.
 /// </summary>
 internal static class PromotionPagesBuilder
 {
@@ -19,7 +20,6 @@ internal static class PromotionPagesBuilder
     public static void Build()
     {
         MenuAd();
-        MoreGames();
         Exit();
     }
 
@@ -35,21 +35,22 @@ internal static class PromotionPagesBuilder
         return page;
     }
 
-    public static LCMoreGames MoreGames()
+    /// <summary>
+    /// The more-games strip of the level-complete page: one promoted game's tile at a time, under a small title,
+    /// built under <paramref name="parent"/> with its centre at <paramref name="position"/>.
+    /// </summary>
+    public static LCMoreGames MoreGames(Transform parent, Vector2 position)
     {
-        GameObject canvas = UiBuilder.Canvas("LCMoreGames", sortingOrder: 55);
-        LCMoreGames set = canvas.AddComponent<LCMoreGames>();
-        GameObject root = UiBuilder.Node("MGSetObj", canvas.transform, Vector2.Zero, new Vector2(1080, 1920));
+        GameObject holder = UiBuilder.Node("LCMoreGames", parent, position, new Vector2(1080, 300));
+        LCMoreGames set = holder.AddComponent<LCMoreGames>();
+        GameObject root = UiBuilder.Node("MGSetObj", holder.transform, Vector2.Zero, new Vector2(1080, 300));
         set.MGSetObj = root;
-        UiBuilder.Dimmer("BG", root.transform);
-        UiBuilder.Image("Panel", root.transform, new Vector2(0, 0), new Vector2(860, 1100), PanelColour, Sprite.Panel(70));
-        UiBuilder.Text("Title", root.transform, new Vector2(0, 420), new Vector2(800, 140), "MORE GAMES", 96, UiBuilder.Ink);
+        UiBuilder.Text("Title", root.transform, new Vector2(-330, 0), new Vector2(300, 120), "MORE GAMES", 40, Color.white).outline = UiBuilder.Ink;
         for (int i = 0; i < MoreGamesTiles; i++)
         {
             int index = i;
-            set.MGList.Add(Tile("MG" + (i + 1), root.transform, new Vector2(0, -20), () => set.MGBtnClick(index)).gameObject);
+            set.MGList.Add(Tile("MG" + (i + 1), root.transform, Vector2.Zero, new Vector2(260, 260), () => set.MGBtnClick(index)).gameObject);
         }
-        UiBuilder.Button("CloseBtn", root.transform, new Vector2(360, 480), new Vector2(120, 120), Red, null, "X", set.Close);
         return set;
     }
 
@@ -75,7 +76,7 @@ internal static class PromotionPagesBuilder
         popup.NoAdPanel = (RectTransform)UiBuilder.Image("Panel", noAd.transform, Vector2.Zero, popup.NoAdPanelSizeWithTile, PanelColour, Sprite.Panel(70)).transform;
         GameObject tileObject = UiBuilder.Node("OtherGame", noAd.transform, new Vector2(0, 200), new Vector2(560, 560));
         OtherGameController tile = tileObject.AddComponent<OtherGameController>();
-        tile.OtherGameImage = Tile("OtherGameImage", tileObject.transform, Vector2.Zero, tile.MGBtnClick);
+        tile.OtherGameImage = Tile("OtherGameImage", tileObject.transform, Vector2.Zero, new Vector2(560, 560), tile.MGBtnClick);
         popup.OtherGameTile = tileObject;
         popup.NoAdQuestion = Question(noAd.transform, popup, popup.NoAdQuestionYWithTile);
         return popup;
@@ -101,9 +102,9 @@ internal static class PromotionPagesBuilder
     }
 
     /// <summary>A square more-games tile showing a promoted game's sprite.</summary>
-    private static Image Tile(string name, Transform parent, Vector2 position, Action onClick)
+    private static Image Tile(string name, Transform parent, Vector2 position, Vector2 size, Action onClick)
     {
-        Image tile = UiBuilder.Image(name, parent, position, new Vector2(560, 560), Color.white);
+        Image tile = UiBuilder.Image(name, parent, position, size, Color.white);
         tile.gameObject.AddComponent<Button>().onClick.AddListener(onClick);
         tile.gameObject.AddComponent<ButtonAnimation>();
         return tile;

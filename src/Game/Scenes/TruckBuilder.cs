@@ -59,7 +59,7 @@ internal static class TruckBuilder
         wall.AddComponent<BoxCollider>().size = size;
     }
 
-    private static GameObject Skin(string name, Transform body, Material paint, int index)
+    internal static GameObject Skin(string name, Transform body, Material paint, int index)
     {
         var skin = new GameObject(name, body);
         var metal = new Material("TruckTrim", Color.FromHex("#4A4F5C")) { gloss = 0.6f };
@@ -74,12 +74,31 @@ internal static class TruckBuilder
         float cabHeight = index == 0 ? 1.3f : 1.6f;
         Part(skin, "Cab", new Vector3(-half - 0.7f, cabHeight / 2 - 0.1f, 0), new Vector3(1.2f, cabHeight, 1.3f), paint);
         Part(skin, "Window", new Vector3(-half - 0.95f, cabHeight - 0.45f, -0.5f), new Vector3(0.6f, 0.45f, 0.4f), glass);
+        Trim(skin, index, half, cabHeight, metal);
         foreach (float x in new[] { -half - 0.6f, -0.3f, half - 0.5f })
         {
             GameObject wheel = Part(skin, "Wheel", new Vector3(x, -0.55f, -0.2f), new Vector3(0.7f, 0.7f, 0.35f), tyre, PrimitiveMesh.Wheel);
             wheel.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         }
         return skin;
+    }
+
+    /// <summary>The later skins carry a trim of their own on the cab, so they read apart by more than their paint.</summary>
+    private static void Trim(GameObject skin, int index, float half, float cabHeight, Material metal)
+    {
+        switch (index)
+        {
+            case 2:
+                var lamp = new Material("TruckLamp", Color.FromHex("#FFD54F")) { gloss = 0.9f };
+                Part(skin, "LightBar", new Vector3(-half - 0.7f, cabHeight - 0.02f, 0), new Vector3(0.9f, 0.14f, 0.9f), lamp);
+                break;
+            case 3:
+                foreach (float z in new[] { -0.4f, 0.4f })
+                {
+                    Part(skin, "Stack", new Vector3(-half - 0.05f, cabHeight * 0.55f, z), new Vector3(0.14f, cabHeight * 1.1f, 0.14f), metal, PrimitiveMesh.Cylinder);
+                }
+                break;
+        }
     }
 
     private static GameObject Part(GameObject skin, string name, Vector3 position, Vector3 size, Material material, PrimitiveMesh mesh = PrimitiveMesh.Cube)

@@ -9,6 +9,12 @@ public sealed record Services(IKeyValueStore Store, ILogSink Log, IClock Clock, 
     /// <summary>Where downloads go; the real client unless a test says otherwise.</summary>
     public IWebClient Web { get; init; } = new HttpWebClient();
 
+    /// <summary>The device's local notifications; one that only remembers unless the host gives its own.</summary>
+    public ILocalNotificationService Notifications { get; init; } = new ScriptedNotificationService();
+
+    /// <summary>The window's clipboard; an in-memory one unless the host has a window.</summary>
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+
     /// <summary>Everything in memory, nothing on the device (a web that answers every request with a 404): the default for tests.</summary>
     public static Services InMemory() =>
         new(new MemoryKeyValueStore(), new MemoryLogSink(), new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)), new HeadlessApplication(), new SilentAudioOutput())

@@ -16,6 +16,12 @@ public sealed class Camera : Behaviour
 
     public Color backgroundColor { get; set; } = new(0.62f, 0.83f, 0.98f);
 
+    /// <summary>
+    /// An off-screen camera never draws the scenes to the window; the host uses it to render the interface's
+    /// model displays into textures instead.
+    /// </summary>
+    public bool offscreen { get; set; }
+
     /// <summary>Cameras draw in ascending depth.</summary>
     public float depth { get; set; }
 

@@ -19,7 +19,7 @@ public class DemoWindowTests
             using var display = new VirtualDisplay();
             string shot = Path.Combine(dir, "shot.png");
             string program = Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll");
-            using Process game = display.Run("dotnet", [program, "--demo", "--offline", "--data-dir", dir, "--screenshot", shot, "--after", "11", "--quit-after", "12"]);
+            using Process game = display.Run("dotnet", [program, "--demo", "--offline", "--windowed", "--data-dir", dir, "--screenshot", shot, "--after", "11", "--quit-after", "12"]);
             Task<string> log = game.StandardError.ReadToEndAsync();
             // The loading screen holds for three seconds before the demonstration menu comes up.
             await Task.Delay(5500);

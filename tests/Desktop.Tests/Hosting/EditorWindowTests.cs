@@ -27,20 +27,20 @@ public class EditorWindowTests
             // Level 1's left wall stands at x = -1.7 from y = -3.5 to 0.5: grab it at y = 0 and lift it by 0.5.
             display.Drag(Pixel(-1.7f, 0), Pixel(-1.7f, 0.5f));
             await Task.Delay(500);
-            display.Key("F5");
+            display.PressKey("F5");
             await output.WaitFor("test play", TimeSpan.FromSeconds(10));
             await Task.Delay(5000);
-            display.Key("F5");
+            display.PressKey("F5");
             await output.WaitFor("test play ended", TimeSpan.FromSeconds(10));
-            display.Key("r");
+            display.PressKey("r");
             await output.WaitFor("replay", TimeSpan.FromSeconds(10));
             await Task.Delay(9000);
-            display.Key("F5");
+            display.PressKey("F5");
             string replayed = await output.WaitFor("replay ended", TimeSpan.FromSeconds(10));
-            display.Key("ctrl+s");
+            display.PressKey("ctrl+s");
             await output.WaitFor("saved levels/level01.json", TimeSpan.FromSeconds(10));
             string check = await output.WaitFor("check ", TimeSpan.FromSeconds(60));
-            display.Key("ctrl+q");
+            display.PressKey("ctrl+q");
 
             Assert.True(editor.WaitForExit(30_000), "The editor did not close.");
             Assert.True(editor.ExitCode == 0, $"The editor exited with {editor.ExitCode}:\n{output}");

@@ -19,6 +19,8 @@ public class OptionsParserTests
         { "--edit 7", new DesktopOptions { Edit = true, EditLevel = 7 } },
         { "--edit --content copy", new DesktopOptions { Edit = true, ContentDirectory = "copy" } },
         { "--content copy --offline", new DesktopOptions { ContentDirectory = "copy", Offline = true } },
+        { "--notification-data Reward", new DesktopOptions { NotificationData = "Reward" } },
+        { "--notification-data General --offline", new DesktopOptions { NotificationData = "General", Offline = true } },
     };
 
     [Theory]
@@ -48,6 +50,8 @@ public class OptionsParserTests
     [InlineData("--edit one", "--edit takes a level number from 1, not 'one'")]
     [InlineData("--edit 2 --demo", "--edit and --demo cannot be used together")]
     [InlineData("--content", "--content needs a value")]
+    [InlineData("--notification-data", "--notification-data needs a value")]
+    [InlineData("--notification-data reward", "--notification-data is General or Reward, not 'reward'")]
     public void Refuses_bad_lines_with_a_message(string line, string message)
     {
         (DesktopOptions? options, string? error) = OptionsParser.Parse(Split(line));
@@ -68,7 +72,7 @@ public class OptionsParserTests
         string[] lines = OptionsParser.Usage.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
         Assert.StartsWith("Usage: CandyHaul [options]", lines[0]);
-        Assert.Equal(["--help", "--data-dir DIR", "--windowed", "--fullscreen", "--screenshot FILE", "--after SECONDS", "--quit-after SECONDS", "--offline", "--benchmark", "--demo", "--edit [N]", "--content DIR"],
+        Assert.Equal(["--help", "--data-dir DIR", "--windowed", "--fullscreen", "--screenshot FILE", "--after SECONDS", "--quit-after SECONDS", "--offline", "--benchmark", "--demo", "--notification-data General|Reward", "--edit [N]", "--content DIR"],
             lines.Skip(1).Select(line => line.Split("  ")[0]));
         Assert.Equal(Program.ExitOk, Program.Main(["--help"]));
     }

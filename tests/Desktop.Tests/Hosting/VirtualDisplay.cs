@@ -4,24 +4,23 @@ using System.Numerics;
 namespace CandyHaul.Desktop.Tests.Hosting;
 
 /// <summary>
-/// A display of the test's own (Xvfb on a free display number), so a test can start the game in it and click in
-/// its window with xdotool as a person would. Both programs are part of the test machine's set-up.
+/// A display of the test's own (Xvfb on a display number it picks itself), so a test can start the game in it and
+/// click in its window with xdotool as a person would. Both programs are part of the test machine's set-up.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
-    private const string SocketFolder = "/tmp/.X11-unix";
     private readonly Process server;
 
     public VirtualDisplay()
     {
-        Number = Enumerable.Range(90, 100).First(n => !File.Exists(Path.Combine(SocketFolder, "X" + n)) && !File.Exists($"/tmp/.X{n}-lock"));
-        server = Start(Require("Xvfb"), [$":{Number}", "-screen", "0", "1280x1200x24", "-nolisten", "tcp"], null);
-        var wait = Stopwatch.StartNew();
-        while (!File.Exists(Path.Combine(SocketFolder, "X" + Number)))
-        {
-            Assert.True(wait.Elapsed < TimeSpan.FromSeconds(20), "The virtual display did not start.");
-            Thread.Sleep(50);
-        }
+        // The server chooses a free number and writes it once it accepts clients, so tests running side by side,
+        // and the lock files that killed servers leave behind, never collide.
+        server = Start(Require("Xvfb"), ["-displayfd", "1", "-screen", "0", "1280x1200x24", "-nolisten", "tcp"], null);
+        Task<string?> line = server.StandardOutput.ReadLineAsync();
+        int number = -1;
+        bool started = line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out number);
+        Assert.True(started, "The virtual display did not start.");
+        Number = number;
     }
 
     public int Number { get; }
@@ -46,6 +45,16 @@ internal sealed class VirtualDisplay : IDisposable
         Xdotool("mouseup", "1");
     }
 
+    /// <summary>Presses and releases a key (an X key name such as "F11") in the game's window.</summary>
+    public void PressKey(string key)
+    {
+        string window = GameWindow();
+        Xdotool("windowfocus", "--sync", window);
+        Xdotool("keydown", key);
+        Thread.Sleep(100);
+        Xdotool("keyup", key);
+    }
+
     /// <summary>Drags with the left button from one pixel of the game's window to another, in small steps as a hand would.</summary>
     public void Drag(Vector2 from, Vector2 to)
     {
@@ -60,17 +69,6 @@ internal sealed class VirtualDisplay : IDisposable
         }
         Thread.Sleep(150);
         Xdotool("mouseup", "1");
-    }
-
-    /// <summary>Presses a key (xdotool's names: "F5", "ctrl+s") in the game's window.</summary>
-    public void Key(string keys)
-    {
-        string window = GameWindow();
-        Xdotool("windowfocus", "--sync", window);
-        Xdotool("keydown", "--window", window, keys);
-        // Held a frame or more, like a click, so the game sees the press.
-        Thread.Sleep(100);
-        Xdotool("keyup", "--window", window, keys);
     }
 
     private string GameWindow() => Xdotool("search", "--sync", "--name", "CandyHaul").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];

@@ -286,9 +286,10 @@ public sealed class AdControllerTests
         world.Hub.Interstitial_Launch_Ad = true;
         world.Host.Advance(2f);
         Assert.False(ads.Banner.Visible);
-        world.RunToLevel();
+        world.RunToMainScene();
         Assert.True(ads.FullScreen.Showing);
-        Assert.False(ads.Banner.Visible);
+        // The menu is up behind the interstitial, with the menu page's banner.
+        Assert.Equal(world.Hub.BannerAd_Menu, ads.Banner.Visible);
         world.Host.Advance(DesktopAdMediationService.CloseDelaySeconds);
         world.Host.PressBack();
         Assert.False(ads.FullScreen.Showing);

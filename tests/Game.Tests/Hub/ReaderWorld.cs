@@ -1,3 +1,4 @@
+using System.Numerics;
 using CandyHaul.Platform;
 
 namespace CandyHaul.Game.Tests.Hub;
@@ -68,6 +69,7 @@ internal sealed class ReaderWorld : IDisposable
         if (withPages)
         {
             PromotionPagesBuilder.Build();
+            PromotionPagesBuilder.MoreGames(UiBuilder.Canvas("LevelCompletePage", 30).transform, Vector2.Zero);
         }
     }
 }

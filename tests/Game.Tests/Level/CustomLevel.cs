@@ -31,6 +31,8 @@ internal static class CustomLevel
     {
         LevelTemplate level = LevelTemplateBuilder.Build(1, LevelFileReader.Parse(json, "test.json"), new LevelLook());
         var world = new GameWorld(before: before);
+        // Level mechanics are timed from the level's build, so these levels start as a retry does.
+        world.SkipMenu();
         void Swap(Scene scene, LoadSceneMode mode)
         {
             if (scene.buildIndex == MainScene.BuildIndex)

@@ -64,6 +64,8 @@ public sealed class LevelSelectPageTests
     {
         var world = new GameWorld(before: s =>
         {
+            // A returning player: the first start's welcome gift would cover the page.
+            s.SetInt("SessionCount", 1);
             s.SetInt("SelectedLevel", selected);
             s.SetInt("UnlockedLevel", unlocked);
         });

@@ -105,4 +105,34 @@ public sealed class UiHelperTests
         Assert.True(world.Application.FullScreen);
         Assert.Equal(1, PlayerPrefs.GetInt("EnableFullScreen"));
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_remembered_display_choice_stands_over_the_first_run_switch(int choice, bool fullScreen)
+    {
+        // The command line's --windowed / --fullscreen is remembered this way before the game starts.
+        using var world = new PresentationWorld(store => store.SetInt(FullScreenController.ChoiceKey, choice));
+        world.Application.FullScreen = !fullScreen;
+
+        new GameObject("FullScreen").AddComponent<FullScreenController>();
+        Assert.Equal(fullScreen, world.Application.FullScreen);
+        world.Host.Advance(1.2f);
+        Assert.Equal(fullScreen, world.Application.FullScreen);
+
+        FullScreenController.Toggle();
+        Assert.Equal(!fullScreen, world.Application.FullScreen);
+        Assert.Equal(fullScreen ? 0 : 1, PlayerPrefs.GetInt(FullScreenController.ChoiceKey));
+    }
+
+    [Fact]
+    public void A_choice_made_in_the_first_second_of_the_first_run_is_not_undone_by_its_switch()
+    {
+        using var world = new PresentationWorld();
+        new GameObject("FullScreen").AddComponent<FullScreenController>();
+        world.Host.Advance(0.5f);
+        FullScreenController.Choose(false);
+        world.Host.Advance(1f);
+        Assert.False(world.Application.FullScreen);
+    }
 }

@@ -8,6 +8,14 @@ public sealed class GameSettings
     public required LevelSettings Level { get; init; }
 
     public required LookSettings Look { get; init; }
+
+    public required UpgradeSettings Upgrades { get; init; }
+
+    public required NotificationSettings Notifications { get; init; }
+
+    public required RewardSettings Rewards { get; init; }
+
+    public required SocialSettings Social { get; init; }
 }
 
 public sealed class HubSettings
@@ -60,4 +68,10 @@ public sealed class LookSettings
     public required string[] ParticleColours { get; init; }
 
     public required string[] TruckColours { get; init; }
+}
+
+public sealed class NotificationSettings
+{
+    /// <summary>The reminder texts, one a day of absence from the day after a launch: at most one per reminder delay.</summary>
+    public required string[] Reminders { get; init; }
 }

@@ -64,6 +64,79 @@ public static class GameSettingsLoader
         CheckColours(file, "$.look.particleColours", s.Look.ParticleColours);
         CheckColours(file, "$.look.truckColours", s.Look.TruckColours);
         CheckColours(file, "$.look.dummyColour", [s.Look.DummyColour]);
+        CheckUpgrades(file, s.Upgrades, s.Look.TruckColours.Length);
+        CheckRewards(file, s.Rewards);
+        CheckSocial(file, s.Social);
+        CheckReminders(file, s.Notifications.Reminders);
+    }
+
+    private static void CheckRewards(string file, RewardSettings r)
+    {
+        Require(file, "$.rewards.dailyGiftCoins", r.DailyGiftCoins is >= 0 and <= 1_000_000, "must be 0 to 1000000");
+        Require(file, "$.rewards.dailyGiftHours", r.DailyGiftHours is >= 1 and <= 24 * 7, "must be 1 to 168 hours");
+        Require(file, "$.rewards.offlineCoinsPerHour", r.OfflineCoinsPerHour is >= 0 and <= 100_000, "must be 0 to 100000");
+        Require(file, "$.rewards.offlineMinHours", r.OfflineMinHours >= 1, "must be 1 hour or more");
+        Require(file, "$.rewards.offlineMaxHours", r.OfflineMaxHours >= r.OfflineMinHours && r.OfflineMaxHours <= 24 * 7, "must be from offlineMinHours to 168 hours");
+    }
+
+    private static void CheckSocial(string file, SocialSettings s)
+    {
+        (string Field, string Url)[] pages =
+        [
+            ("facebookPageUrl", s.FacebookPageUrl), ("twitterPageUrl", s.TwitterPageUrl), ("youtubeChannelUrl", s.YoutubeChannelUrl),
+            ("instagramPageUrl", s.InstagramPageUrl), ("developerPageUrl", s.DeveloperPageUrl), ("privacyPolicyUrl", s.PrivacyPolicyUrl),
+        ];
+        foreach ((string field, string url) in pages)
+        {
+            Require(file, "$.social." + field, Platform.UrlPolicy.Parse(url) != null, "is not an http or https address");
+        }
+        (string Field, int Coins)[] rewards =
+        [
+            ("facebookRewardCoins", s.FacebookRewardCoins), ("youtubeRewardCoins", s.YoutubeRewardCoins),
+            ("twitterRewardCoins", s.TwitterRewardCoins), ("instagramRewardCoins", s.InstagramRewardCoins),
+        ];
+        foreach ((string field, int coins) in rewards)
+        {
+            Require(file, "$.social." + field, coins is >= 0 and <= 100_000, "must be 0 to 100000");
+        }
+    }
+
+    /// <summary>No more texts than reminder delays (a longer list would stall the reminders for good), each a short plain line.</summary>
+    private static void CheckReminders(string file, string[] reminders)
+    {
+        Require(file, "$.notifications.reminders", reminders.Length <= NotificationHandler.ReminderDelays, $"holds at most {NotificationHandler.ReminderDelays} lines");
+        for (int i = 0; i < reminders.Length; i++)
+        {
+            Require(file, $"$.notifications.reminders[{i}]", reminders[i].Length is > 0 and <= NotificationHandler.LongestReminder && !reminders[i].Any(char.IsControl),
+                $"must be 1 to {NotificationHandler.LongestReminder} characters on one line");
+        }
+    }
+
+    private static void CheckUpgrades(string file, UpgradeSettings u, int truckSkins)
+    {
+        Require(file, "$.upgrades.sticks", u.Sticks.Length > 0, "needs at least one stick");
+        Require(file, "$.upgrades.candies", u.Candies.Length == Enum.GetValues<e_PlayAreaElement>().Length, "needs one entry per candy of level play (boxes, balls, golf balls)");
+        Require(file, "$.upgrades.trucks", u.Trucks.Length == truckSkins, "needs one entry per truck colour of $.look.truckColours");
+        Require(file, "$.upgrades.videoCoins", u.VideoCoins >= 0, "must be 0 or more");
+        CheckItems(file, "$.upgrades.sticks", u.Sticks);
+        CheckItems(file, "$.upgrades.candies", u.Candies);
+        CheckItems(file, "$.upgrades.trucks", u.Trucks);
+        for (int i = 0; i < u.Sticks.Length; i++)
+        {
+            CheckColours(file, $"$.upgrades.sticks[{i}].rodColour", [u.Sticks[i].RodColour]);
+        }
+        for (int i = 0; i < u.WatchToUnlock.Length; i++)
+        {
+            Require(file, $"$.upgrades.watchToUnlock[{i}]", UpgradeItem.FromNumber(u.WatchToUnlock[i], u) != null, "does not name an item (kind x 100 + index)");
+        }
+    }
+
+    private static void CheckItems(string file, string field, UpgradeItemSettings[] items)
+    {
+        for (int i = 0; i < items.Length; i++)
+        {
+            Require(file, $"{field}[{i}].price", items[i].Price >= 0, "must be 0 or more");
+        }
     }
 
     private static bool IsAppKey(string key) => key.Length is > 0 and <= 64 && key.All(char.IsAsciiLetterOrDigit);

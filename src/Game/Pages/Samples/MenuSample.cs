@@ -42,18 +42,22 @@ public sealed class MenuSample : Behaviour
             }
             SampleCoins.Add(1000, CoinsTxt);
             Log.Info(SampleCoins.WatchedLine);
+            if (CoinsAddedPopUp.instance)
+            {
+                CoinsAddedPopUp.instance.Open(1000, AdManager.RewardDescType.WatchVideo);
+            }
         });
     }
 
-    public void LBClick() => Hub(h => h.ShowAd());
+    public void LBClick() => Hub(h => h.ShowLeaderBoards());
 
-    public void ACHClick() => Hub(h => h.ShowAd());
+    public void ACHClick() => Hub(h => h.ShowAchievements());
 
-    public void MoreGamesClick() => Hub(h => h.ShowAd());
+    public void MoreGamesClick() => Hub(h => h.ShowMoreGames());
 
-    public void FBShareClick() => Hub(h => h.ShowAd());
+    public void FBShareClick() => Hub(h => h.FacebookShare(0));
 
-    public void SubmitScore() => Hub(h => h.ShowAd());
+    public void SubmitScore() => Hub(h => h.SubmitScore(1000));
 
     public void ShowAd() => Hub(h => h.ShowAd());
 

@@ -63,7 +63,7 @@ public sealed class AudioClipManager : Behaviour
 
     public void Play(int index)
     {
-        if (index == 0)
+        if (index == SoundList.Music)
         {
             PlayMusic();
         }
@@ -92,7 +92,7 @@ public sealed class AudioClipManager : Behaviour
 
     private void PlayMusic()
     {
-        if (canPlay(0))
+        if (canPlay(SoundList.Music))
         {
             BGSoundManager.Instance.PlayAudioClip(Sounds[0]);
         }

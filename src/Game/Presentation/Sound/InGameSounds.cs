@@ -1,13 +1,29 @@
 namespace CandyHaul.Game;
 
-/// <summary>Names for some indices of the sound list as level play knew them; callers mostly pass raw numbers.</summary>
+/// <summary>
+/// Names level play once gave to the first entries of the sound list. Several no longer say what plays there;
+/// each member's summary does. New calls use <see cref="SoundList"/>.
+/// </summary>
 public enum InGameSounds
 {
-    BG = 0,
-    Button = 1,
-    Shoot = 2,
-    CarIdle = 3,
-    Accelerate = 4,
-    LevelComplete = 5,
-    LevelFail = 6,
+    /// <summary>The background music loop.</summary>
+    BG = SoundList.Music,
+
+    /// <summary>The button click.</summary>
+    Button = SoundList.ButtonClick,
+
+    /// <summary>Plays the collect pop (a piece dropping into the truck).</summary>
+    Shoot = SoundList.CollectPop,
+
+    /// <summary>The empty entry: plays nothing.</summary>
+    CarIdle = SoundList.Unused,
+
+    /// <summary>Plays the bomb blast.</summary>
+    Accelerate = SoundList.BombBlast,
+
+    /// <summary>The level-complete fanfare, at 0.8 volume.</summary>
+    LevelComplete = SoundList.LevelCompleteSting,
+
+    /// <summary>The level-fail tune.</summary>
+    LevelFail = SoundList.LevelFailSting,
 }

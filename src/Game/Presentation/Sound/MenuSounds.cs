@@ -1,14 +1,32 @@
 namespace CandyHaul.Game;
 
-/// <summary>Names for some indices of the sound list as the menus knew them; callers mostly pass raw numbers.</summary>
+/// <summary>
+/// Names the menus once gave to the first entries of the sound list. Several no longer say what plays there;
+/// each member's summary does. New calls use <see cref="SoundList"/>.
+/// </summary>
 public enum MenuSounds
 {
-    BG = 0,
-    Button = 1,
-    Loading = 2,
-    LoadingIn = 3,
-    LoadingOut = 4,
-    MenuIntro = 5,
-    CharacterSound = 6,
-    VSSound = 7,
+    /// <summary>The background music loop.</summary>
+    BG = SoundList.Music,
+
+    /// <summary>The button click.</summary>
+    Button = SoundList.ButtonClick,
+
+    /// <summary>Plays the collect pop (a piece dropping into the truck).</summary>
+    Loading = SoundList.CollectPop,
+
+    /// <summary>The empty entry: plays nothing.</summary>
+    LoadingIn = SoundList.Unused,
+
+    /// <summary>Plays the bomb blast, at 0.6 volume.</summary>
+    LoadingOut = SoundList.BombBlast,
+
+    /// <summary>Plays the level-complete fanfare.</summary>
+    MenuIntro = SoundList.LevelCompleteSting,
+
+    /// <summary>Plays the level-fail tune.</summary>
+    CharacterSound = SoundList.LevelFailSting,
+
+    /// <summary>Plays the pin slide.</summary>
+    VSSound = SoundList.PinSlide,
 }

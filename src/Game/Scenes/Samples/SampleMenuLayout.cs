@@ -32,6 +32,8 @@ internal static class SampleMenuLayout
         SampleLayout.GridButton("LoadAdBtn", t, 6, 0, top, "LOAD AD", page.LoadIronSourceAd, SampleLayout.QuietFace);
         SampleLayout.GridButton("ShowNetworkAdBtn", t, 6, 1, top, "NETWORK AD", page.ShowIronSourceAd, SampleLayout.QuietFace);
         SampleLayout.GridButton("ShowNetworkVideoBtn", t, 7, 0, top, "NETWORK VIDEO", page.ShowIronSourceVideoAd, SampleLayout.QuietFace);
+        // The watch-video reward is confirmed by the game's own coins-added popup.
+        RewardPagesBuilder.CoinsAdded();
         return page;
     }
 }

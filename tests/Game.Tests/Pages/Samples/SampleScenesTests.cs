@@ -19,6 +19,16 @@ public sealed class SampleScenesTests
     }
 
     [Fact]
+    public void The_menu_video_adds_a_thousand_of_its_own_coins_and_confirms_them_in_the_coins_added_popup()
+    {
+        using var world = new SampleWorld();
+        world.Tap("WatchVideoBtn");
+        Assert.Equal("Coins:1100", world.TextOf("CoinsTxt"));
+        Assert.True(CoinsAddedPopUp.instance.IsOpen);
+        Assert.Equal("1000", CoinsAddedPopUp.instance.RewardDesc!.text);
+    }
+
+    [Fact]
     public void Play_leads_through_levels_and_upgrades_into_the_level_chosen()
     {
         using var world = new SampleWorld();

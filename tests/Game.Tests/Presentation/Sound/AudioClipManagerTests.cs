@@ -8,11 +8,11 @@ public sealed class AudioClipManagerTests
     {
         { "menu LoadingIn", m => m.Play(MenuSounds.LoadingIn), 3, 0.6f },
         { "menu LoadingOut", m => m.Play(MenuSounds.LoadingOut), 4, 0.6f },
-        { "raw 4", m => m.Play(4), 4, 1f },
+        { "named blast", m => m.Play(SoundList.BombBlast), 4, 1f },
         { "menu Button", m => m.Play(MenuSounds.Button), 1, 1f },
         { "in-game LevelComplete", m => m.Play(InGameSounds.LevelComplete), 5, 0.8f },
         { "in-game Accelerate", m => m.Play(InGameSounds.Accelerate), 4, 1f },
-        { "raw 7", m => m.Play(7), 7, 1f },
+        { "named pin slide", m => m.Play(SoundList.PinSlide), 7, 1f },
     };
 
     [Theory]
@@ -62,7 +62,7 @@ public sealed class AudioClipManagerTests
     {
         using var world = new SoundWorld();
 
-        world.Manager.StartCoroutine(world.Manager.PlaywithDelay(SoundLibrary.FirstPraise + 2, 0.4f));
+        world.Manager.StartCoroutine(world.Manager.PlaywithDelay(SoundList.FirstPraise + 2, 0.4f));
         world.Host.Advance(0.35f);
         Assert.Empty(world.Voices);
         world.Host.Advance(0.1f);

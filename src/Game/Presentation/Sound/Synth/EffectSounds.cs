@@ -23,7 +23,7 @@ internal static class EffectSounds
             buffer.Add(i, (tone + 0.6f * tick.Process(noise.Next())) * env);
             phase += (1700 - 700 * Math.Min(t / 0.03, 1)) * Dt;
         }
-        return buffer.ToClip("Click", 0.8f);
+        return buffer.ToClip("Click", Mastering.EffectLoudness);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -38,7 +38,7 @@ internal static class EffectSounds
             buffer.Add(i, (Wave.Sine(phase) + 0.25f * Wave.Sine(2 * phase)) * env);
             phase += (380 + 820 * (1 - Math.Exp(-t / 0.025))) * Dt;
         }
-        return buffer.ToClip("Pop", 0.8f);
+        return buffer.ToClip("Pop", Mastering.EffectLoudness);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -62,7 +62,7 @@ internal static class EffectSounds
             buffer.Add(i, MathF.Tanh(1.8f * (body + 0.9f * thump)) * fade);
             phase += (32 + 70 * Math.Exp(-t / 0.08)) * Dt;
         }
-        return buffer.ToClip("Blast", 0.9f);
+        return buffer.ToClip("Blast", Mastering.EffectLoudness);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -85,7 +85,7 @@ internal static class EffectSounds
             buffer.Add(i, (swish.Process(noise.Next()) * 2.5f + 0.35f * Wave.Sine(phase)) * env);
             phase += (250 + 450 * sweep) * Dt;
         }
-        return buffer.ToClip("PinSlide", 0.75f);
+        return buffer.ToClip("PinSlide", Mastering.EffectLoudness);
     }
 
     /// <summary>Two bell strikes a fifth apart with a high sparkle: the "all collected" moment.</summary>
@@ -95,7 +95,7 @@ internal static class EffectSounds
         Bell(buffer, 0, NoteName.Frequency("C6"), 1f);
         Bell(buffer, SampleBuffer.Samples(0.12), NoteName.Frequency("G6"), 0.9f);
         Bell(buffer, SampleBuffer.Samples(0.24), NoteName.Frequency("C7"), 0.7f);
-        return buffer.ToClip("Chime", 0.8f);
+        return buffer.ToClip("Chime", Mastering.EffectLoudness);
     }
 
     /// <summary>A struck bell: a few inharmonic partials, the higher ones dying sooner, ending at silence.</summary>

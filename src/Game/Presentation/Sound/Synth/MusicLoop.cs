@@ -52,7 +52,7 @@ internal static class MusicLoop
             AddMelody(buffer, start, Melody[bar]);
             AddDrums(buffer, drums, start, fill: bar == Bars.Length - 1);
         }
-        return buffer.ToClip("Music", peak: 0.7f);
+        return buffer.ToClip("Music", Mastering.MusicLoudness);
     }
 
     private static double Seconds(double eighths) => eighths * EighthSamples / (double)SoundLibrary.SampleRate;

@@ -39,7 +39,7 @@ internal static class PraiseVoice
             cursor = Consonants.Render(buffer, cursor, s.Coda, noise);
         }
         EffectSounds.Bell(buffer, cursor, NoteName.Frequency(bell) * transpose, 0.3f);
-        return buffer.ToClip(index < Designs.Length ? "Praise" + name : $"Praise{name}{index / Designs.Length + 1}", 0.85f);
+        return buffer.ToClip(index < Designs.Length ? "Praise" + name : $"Praise{name}{index / Designs.Length + 1}", Mastering.VoiceLoudness);
     }
 
     /// <summary>The voiced part: a buzzing source through three moving resonances; returns the sample after it.</summary>

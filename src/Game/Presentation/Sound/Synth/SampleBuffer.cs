@@ -57,20 +57,16 @@ internal sealed class SampleBuffer(int length, bool circular = false)
         }
     }
 
-    /// <summary>Scales the mix so its loudest sample sits at <paramref name="peak"/> and wraps it as a clip.</summary>
+    /// <summary>Masters the mix (<see cref="Mastering"/>) to <paramref name="loudness"/> dB and wraps it as a clip.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public AudioClip ToClip(string name, float peak)
+    public AudioClip ToClip(string name, double loudness)
     {
-        float loudest = 0f;
-        foreach (float s in Data)
+        var samples = (float[])Data.Clone();
+        Mastering.RemoveDc(samples, loop: Circular);
+        float gain = Mastering.Gain(samples, loudness);
+        for (int i = 0; i < samples.Length; i++)
         {
-            loudest = MathF.Max(loudest, MathF.Abs(s));
-        }
-        float scale = loudest > 0f ? peak / loudest : 0f;
-        var samples = new float[Length];
-        for (int i = 0; i < Length; i++)
-        {
-            samples[i] = Data[i] * scale;
+            samples[i] *= gain;
         }
         return new AudioClip(name, samples, channels: 1, SoundLibrary.SampleRate);
     }

@@ -24,7 +24,7 @@ internal static class Stings
         }
         EffectSounds.Bell(buffer, chordAt, NoteName.Frequency("C7"), 0.25f);
         EffectSounds.Bell(buffer, chordAt + SampleBuffer.Samples(0.15), NoteName.Frequency("G7"), 0.2f);
-        return buffer.ToClip("LevelComplete", 0.85f);
+        return buffer.ToClip("LevelComplete", Mastering.StingLoudness);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -43,6 +43,6 @@ internal static class Stings
         {
             buffer.Data[i] = muffle.Process(buffer.Data[i]);
         }
-        return buffer.ToClip("LevelFail", 0.85f);
+        return buffer.ToClip("LevelFail", Mastering.StingLoudness);
     }
 }

@@ -1,0 +1,73 @@
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game;
+
+/// <summary>The star-rating prompt: a row of stars, then the store button for four stars or more, else a thank-you.</summary>
+public sealed class RatePage : Behaviour
+{
+    public delegate void RateSuccessCheck();
+
+    public const string StoreLinkPrefix = "market://details?id=";
+
+    public static RatePage instance = null!;
+
+    /// <summary>Raised once the player has rated; the compiler's add and remove are safe against concurrent changes.</summary>
+    public static event RateSuccessCheck? RateSuccessCallBack;
+
+    public GameObject? PageObj;
+    public GameObject? PopUp;
+    public List<GameObject> FillStars = [];
+    public GameObject? RateBtn;
+    public GameObject? ThankYouBtn;
+    public Text? Desc;
+
+    public bool IsOpen => PageObj && PageObj!.activeSelf;
+
+    protected override void Awake()
+    {
+        instance = this;
+        PageObj?.SetActive(false);
+    }
+
+    public void Open()
+    {
+        PageObj?.SetActive(true);
+        foreach (GameObject star in FillStars)
+        {
+            star.SetActive(false);
+        }
+        PopUpMoves.SlideIn(PopUp, null, 1000);
+    }
+
+    public void Close() => PageObj?.SetActive(false);
+
+    /// <summary>Fills the stars up to the tapped one (counted from 1); higher stars stay as they were.</summary>
+    public void StarClick(int StarCount)
+    {
+        RateBtn?.SetActive(false);
+        ThankYouBtn?.SetActive(false);
+        for (int i = 0; i < FillStars.Count; i++)
+        {
+            if (i < StarCount)
+            {
+                FillStars[i].SetActive(true);
+            }
+        }
+        (StarCount >= 4 ? RateBtn : ThankYouBtn)?.SetActive(true);
+    }
+
+    public void RateClick()
+    {
+        PlayerPrefs.SetString("IsRated", "true");
+        PromoLink.Open(StoreLinkPrefix + Application.identifier);
+        RateSuccessCallBack?.Invoke();
+        Close();
+    }
+
+    public void ThankYouClick()
+    {
+        PlayerPrefs.SetString("IsRated", "true");
+        RateSuccessCallBack?.Invoke();
+        Close();
+    }
+}
