@@ -41,6 +41,8 @@ internal sealed class TestPlay : IDisposable
         try
         {
             runtime = GameSetup.Start(services, new RuntimeOptions { RandomSeed = 7, ScreenWidth = screen.Width, ScreenHeight = screen.Height, RethrowFaults = false }, contentRoot);
+            // Straight into the level: the menu only opens on the hub's first entry of a run.
+            AdManager.instance.IsFirstTime = false;
         }
         finally
         {
