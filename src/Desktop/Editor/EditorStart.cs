@@ -25,7 +25,7 @@ internal static class EditorStart
             Console.Error.WriteLine(e.Message);
             return Program.ExitFailure;
         }
-        using var view = new EditorView(document, contentRoot, Console.Out);
+        using var view = new EditorView(document, contentRoot, Console.Out, Console.Error);
         window.Run(view);
         return Program.ExitOk;
     }

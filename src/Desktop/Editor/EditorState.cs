@@ -187,7 +187,7 @@ internal sealed class EditorState(LevelDocument document, string contentRoot, Te
             return;
         }
         Editing = null;
-        Playing = new TestPlay(ContentRoot, Document.Number, Document.Board, Candy, screen, replay);
+        Playing = new TestPlay(ContentRoot, Document.Number, Document.Board, Document.Solution, Candy, screen, replay);
         output.WriteLine(replay == null ? "test play" : "replay");
     }
 

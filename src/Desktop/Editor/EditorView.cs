@@ -17,11 +17,13 @@ internal sealed class EditorView : IWindowContent
     private readonly EditorState state;
     private readonly BoardGestures gestures;
     private readonly FontCache fonts = new();
+    private readonly TextWriter errors;
     private List<PanelControl> controls = [];
     private bool quit;
 
-    public EditorView(LevelDocument document, string contentRoot, TextWriter output)
+    public EditorView(LevelDocument document, string contentRoot, TextWriter output, TextWriter errors)
     {
+        this.errors = errors;
         state = new EditorState(document, contentRoot, output);
         gestures = new BoardGestures(state);
     }
@@ -31,6 +33,26 @@ internal sealed class EditorView : IWindowContent
     public int DrawnInstances => 0;
 
     public bool Update(float realDelta, ScreenSize screen)
+    {
+        try
+        {
+            return Step(realDelta, screen);
+        }
+        catch (Exception e)
+        {
+            // A fault in one action must not take the designer's unsaved level with it: say so, and go on editing.
+            errors.WriteLine($"The editor caught a fault: {e}");
+            state.Status = $"That went wrong ({e.GetType().Name}: {e.Message}); the level is as it was before.";
+            if (state.Playing != null)
+            {
+                state.LeaveTestPlay();
+            }
+            state.Document.EndGesture();
+            return true;
+        }
+    }
+
+    private bool Step(float realDelta, ScreenSize screen)
     {
         if (state.Playing is { } play)
         {

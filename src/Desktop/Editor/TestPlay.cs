@@ -18,6 +18,7 @@ internal sealed class TestPlay : IDisposable
     private readonly Runtime runtime;
     private readonly LevelTemplate level;
     private readonly IReadOnlyList<string> pinIds;
+    private readonly IReadOnlyList<LevelMove> solution;
     private readonly Queue<LevelMove>? replay;
     private readonly List<LevelMove> recorded = [];
     private readonly SceneRenderer scene = new();
@@ -27,8 +28,9 @@ internal sealed class TestPlay : IDisposable
     private float sinceLastTap;
     private Vector2? tapUp;
 
-    public TestPlay(string contentRoot, int number, LevelData data, int candy, ScreenSize screen, IReadOnlyList<LevelMove>? replay)
+    public TestPlay(string contentRoot, int number, LevelData data, IReadOnlyList<LevelMove> solution, int candy, ScreenSize screen, IReadOnlyList<LevelMove>? replay)
     {
+        this.solution = solution;
         level = LevelTemplateBuilder.Build(number, data, new LevelLook());
         pinIds = [.. data.Pins.Select(p => p.Id)];
         this.replay = replay == null ? null : new Queue<LevelMove>(replay);
@@ -110,6 +112,11 @@ internal sealed class TestPlay : IDisposable
         {
             GameManager._Instance.AllLevelsList[0] = level.Template;
             GameManager._Instance.LevelsList[0] = level.Info;
+            // The hint shows this level's own solution, not the one of the level it stands in for.
+            if (HintHandler._Instance is { Solutions.Length: > 0 } hints)
+            {
+                hints.Solutions[0] = [.. solution.Select(m => m.Pin)];
+            }
             SceneManager.sceneLoaded -= Swap;
         }
     }

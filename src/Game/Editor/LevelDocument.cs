@@ -130,7 +130,16 @@ public sealed partial class LevelDocument
     private string? Apply(Action<LevelFileJson> change)
     {
         string before = Text();
-        change(file);
+        try
+        {
+            change(file);
+        }
+        catch
+        {
+            // A value that did not parse (or anything else) leaves no half-made change behind.
+            file = LevelFileReader.ParseFile(before, FileName);
+            throw;
+        }
         LevelData board;
         try
         {

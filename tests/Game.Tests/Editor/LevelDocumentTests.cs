@@ -165,6 +165,17 @@ public sealed class LevelDocumentTests : IDisposable
         Assert.Equal([new LevelMove("floor", 0.5f)], LevelDocument.Open(content, count + 1).Solution);
     }
 
+    [Fact]
+    public void Opening_a_level_that_is_not_there_or_does_not_read_says_which_file_and_why()
+    {
+        var missing = Assert.Throws<ContentException>(() => LevelDocument.Open(content, 99));
+        Assert.Contains("levels/level99.json: $: there is no level 99; the levels run from 1 to", missing.Message);
+
+        File.WriteAllText(Path.Combine(content, "levels", "level02.json"), "{ \"version\": 1, }");
+        var bad = Assert.Throws<ContentException>(() => LevelDocument.Open(content, 2));
+        Assert.StartsWith("levels/level02.json: ", bad.Message);
+    }
+
     private static string CopyContent()
     {
         string dir = Directory.CreateTempSubdirectory("candyhaul-editor-").FullName;
