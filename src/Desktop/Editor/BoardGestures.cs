@@ -47,6 +47,7 @@ internal sealed class BoardGestures(EditorState state)
         state.Select(hit);
         if (hit is { } h)
         {
+            state.Status = $"{h.Kind} {h.Index + 1}: drag to move; the round handle turns, the square one resizes.";
             Begin(Mode.Move, h, world);
         }
     }
