@@ -1,42 +1,40 @@
+using System.CommandLine;
+using CandyHaul.Game;
+using CandyHaul.Tools.Options;
+
 namespace CandyHaul.PlayThrough;
 
 /// <summary>The runner's options: repetitions, warm-ups, which levels, where the content is.</summary>
-internal sealed record BenchOptions(int Repetitions, int WarmUps, IReadOnlySet<int> Levels, string? Content)
+internal sealed record BenchOptions(int Repetitions, int WarmUps, IReadOnlySet<int> Levels, string Content)
 {
-    public const string Usage =
-        "usage: PlayThrough [--reps N (5)] [--warmup N (1)] [--level N[,N...] (all)] [--content DIR]";
+    private static readonly Option<int[]> Reps = ToolCommandLine.Integers("--reps", "N", "timed repetitions (default 5)", 1, 1000, many: false);
+    private static readonly Option<int[]> WarmUp = ToolCommandLine.Integers("--warmup", "N", "warm-up runs per level (default 1)", 0, 1000, many: false);
+    private static readonly Option<string?> LevelList = ToolCommandLine.Text("--level", "N[,N...]", "only these levels (default every level)");
+    private static readonly Option<string?> ContentDir = ToolCommandLine.Text("--content", "DIR", "a content folder other than the repository's");
 
-    public static BenchOptions Parse(string[] args)
+    public static readonly ToolCommandLine Line = new("PlayThrough", "[options]", [Reps, WarmUp, LevelList, ContentDir]);
+
+    /// <summary>The options, or null when the line asked for help; throws <see cref="ArgumentException"/> on a bad line.</summary>
+    public static BenchOptions? Parse(string[] args)
     {
-        int reps = 5;
-        int warmUps = 1;
-        var levels = new HashSet<int>();
-        string? content = null;
-        for (int i = 0; i < args.Length; i++)
+        (ParseResult? result, string? error) = Line.Parse(args);
+        if (result == null)
         {
-            string value = i + 1 < args.Length ? args[i + 1] : throw new ArgumentException(Usage);
-            switch (args[i])
-            {
-                case "--reps":
-                    reps = Positive(value);
-                    break;
-                case "--warmup":
-                    warmUps = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture);
-                    break;
-                case "--level":
-                    levels.UnionWith(value.Split(',').Select(Positive));
-                    break;
-                case "--content":
-                    content = value;
-                    break;
-                default:
-                    throw new ArgumentException(Usage);
-            }
-            i++;
+            throw new ArgumentException(error);
         }
-        return new BenchOptions(reps, Math.Max(0, warmUps), levels, content);
+        if (result.GetValue(Line.HelpOption))
+        {
+            return null;
+        }
+        var levels = new HashSet<int>();
+        if (result.GetValue(LevelList) is string list)
+        {
+            levels.UnionWith(list.Split(',').Select(LevelNumber));
+        }
+        string content = result.GetValue(ContentDir) is string given ? Path.GetFullPath(given) : ContentLocator.Require(AppContext.BaseDirectory);
+        return new BenchOptions(result.GetValue(Reps) is [int reps] ? reps : 5, result.GetValue(WarmUp) is [int warm] ? warm : 1, levels, content);
     }
 
-    private static int Positive(string text) =>
-        int.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0 ? n : throw new ArgumentException(Usage);
+    private static int LevelNumber(string text) =>
+        int.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0 ? n : throw new ArgumentException($"--level takes level numbers, not '{text}'.");
 }

@@ -1,21 +1,27 @@
+using CandyHaul.Game;
 using CandyHaul.PlayThrough;
 
-if (args.Contains("--help"))
-{
-    Console.WriteLine(BenchOptions.Usage);
-    return 0;
-}
-BenchOptions options;
 try
 {
-    options = BenchOptions.Parse(args);
+    BenchOptions? options = BenchOptions.Parse(args);
+    if (options == null)
+    {
+        Console.Out.Write(BenchOptions.Line.Usage());
+        return 0;
+    }
+    IReadOnlyList<LevelReport> levels = new BenchRunner(options, options.Content, Console.Error).Run();
+    ResultTable.Print(Console.Out, options, levels);
+    return 0;
 }
-catch (ArgumentException e)
+catch (Exception e) when (e is ArgumentException or DirectoryNotFoundException)
 {
+    Console.Error.WriteLine(e.Message);
+    Console.Error.Write(BenchOptions.Line.Usage());
+    return 2;
+}
+catch (ContentException e)
+{
+    // A level file the game would refuse: named with its field, as the game names it.
     Console.Error.WriteLine(e.Message);
     return 2;
 }
-string content = ContentFolder.Find(options.Content);
-IReadOnlyList<LevelReport> levels = new BenchRunner(options, content, Console.Error).Run();
-ResultTable.Print(Console.Out, options, levels);
-return 0;

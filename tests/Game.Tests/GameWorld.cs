@@ -22,20 +22,12 @@ internal sealed class GameWorld : IDisposable
         Store = store ?? defaults.Store;
         before?.Invoke(Store);
         Services = defaults with { Store = new KeepOpenStore(Store), Web = web ?? defaults.Web };
-        AdController.ServiceFactory = ads ?? (() => new ScriptedAdMediationService());
-        try
-        {
-            Runtime = GameSetup.Start(Services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = 7 }, contentRoot ?? ContentRoot);
-        }
-        finally
-        {
-            AdController.ServiceFactory = null;
-        }
+        Runtime = HeadlessGame.Start(Services, contentRoot ?? ContentRoot, ads);
         Ads = AdController.Instance!.Service!;
         Host = new HeadlessHost(Runtime);
     }
 
-    private static readonly Lazy<string> Content = new(FindContent);
+    private static readonly Lazy<string> Content = new(() => ContentLocator.Require(AppContext.BaseDirectory));
 
     public static string ContentRoot => Content.Value;
 
@@ -83,8 +75,7 @@ internal sealed class GameWorld : IDisposable
     /// <summary>Runs until the main scene is up and its first frame has run (the menu's entry decision made).</summary>
     public void RunToMainScene()
     {
-        Assert.True(Host.RunUntil(() => MainSceneLoaded, 10f), "the main scene did not load");
-        Host.Frames(2);
+        Assert.True(HeadlessGame.RunToMainScene(Host), "the main scene did not load");
     }
 
     /// <summary>Waits out the menu's entrance and taps its play button where it is drawn.</summary>
@@ -102,19 +93,6 @@ internal sealed class GameWorld : IDisposable
     public const float MenuEntranceSeconds = 1.2f;
 
     public void Dispose() => Runtime.Dispose();
-
-    private static string FindContent()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "levels")) && File.Exists(Path.Combine(candidate, "settings.json")))
-            {
-                return candidate;
-            }
-        }
-        throw new DirectoryNotFoundException("The repository's content folder was not found above the test binaries.");
-    }
 
     /// <summary>Lets a test reuse one store across runs: disposing a runtime leaves it open.</summary>
     internal sealed class KeepOpenStore(IKeyValueStore inner) : IKeyValueStore

@@ -1,4 +1,7 @@
+using System.CommandLine;
+using System.Globalization;
 using CandyHaul.Game;
+using CandyHaul.Tools.Options;
 
 namespace CandyHaul.Tools.LevelCheck;
 
@@ -8,80 +11,81 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
     /// <summary>The display rates a sweep plays at: the common monitors and a slow machine.</summary>
     public static readonly IReadOnlyList<float> SweepRates = [30, 60, 75, 120, 144];
 
-    public const string Usage =
-        "usage: LevelCheck [LEVEL ...] [--content DIR] [--candy 0|1|2] [--only solution|wrong|all] [--fps N | --sweep] [--jobs N] [--stray] [--trace SECONDS] [--play PIN:WAIT,PIN:WAIT...] [--rewrite]";
-
-    public static CheckOptions Parse(string[] args)
+    private static readonly Argument<int[]> LevelNumbers = new("LEVEL")
     {
-        string? content = null;
-        var levels = new List<int>();
-        var candies = new List<int>();
-        var kinds = new List<RunKind>();
-        int jobs = 1;
-        bool stray = false;
-        var rates = new List<float>();
-        List<LevelMove>? play = null;
-        bool rewrite = false;
-        for (int i = 0; i < args.Length; i++)
+        Arity = ArgumentArity.ZeroOrMore,
+        CustomParser = a => [.. a.Tokens.Select(t => int.TryParse(t.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n : Fail(a, $"not a level number: {t.Value}"))],
+    };
+
+    private static readonly Option<string?> Content = ToolCommandLine.Text("--content", "DIR", "a content folder other than the repository's");
+    private static readonly Option<int[]> Candy = ToolCommandLine.Integers("--candy", "N", "only this candy: 0 boxes, 1 balls, 2 golf balls (repeatable)", 0, 2);
+    private static readonly Option<string[]> Only = new("--only")
+    {
+        Description = "only this run: solution, wrong or all (repeatable)",
+        HelpName = "RUN",
+        Arity = ArgumentArity.ZeroOrMore,
+    };
+    private static readonly Option<bool> StrayPieces = ToolCommandLine.Flag("--stray", "after each run, where the pieces still out of the truck lie");
+    private static readonly Option<float[]> Trace = ToolCommandLine.Numbers("--trace", "SECONDS", "while a run decides, print where the pieces are this often", 0.01f, 60);
+    private static readonly Option<string?> PlayMoves = ToolCommandLine.Text("--play", "PIN:WAIT,...", "play this move list instead of the recorded solution");
+    private static readonly Option<float[]> Fps = ToolCommandLine.Numbers("--fps", "N", "play at N frames a second instead of 60 (repeatable)", 1, 1000);
+    private static readonly Option<bool> Sweep = ToolCommandLine.Flag("--sweep", "every check at 30, 60, 75, 120 and 144 frames a second");
+    private static readonly Option<bool> RewriteFiles = ToolCommandLine.Flag("--rewrite", "check nothing: rewrite the levels' files in the layout the level editor writes");
+    private static readonly Option<int[]> JobCount = ToolCommandLine.Integers("--jobs", "N", "check levels in N child processes at once", 1, 256, many: false);
+
+    public static readonly ToolCommandLine Line = new("LevelCheck", "[LEVEL ...] [options]",
+        [LevelNumbers, Content, Candy, Only, StrayPieces, Trace, PlayMoves, Fps, Sweep, JobCount, RewriteFiles]);
+
+    static CheckOptions() => Only.AcceptOnlyFromAmong("solution", "wrong", "all");
+
+    /// <summary>The options, or null when the line asked for help; throws <see cref="ArgumentException"/> on a bad line.</summary>
+    public static CheckOptions? Parse(string[] args)
+    {
+        (ParseResult? result, string? error) = Line.Parse(args);
+        if (result == null)
         {
-            switch (args[i])
-            {
-                case "--content":
-                    content = Value(args, ref i);
-                    break;
-                case "--candy":
-                    candies.Add(int.Parse(Value(args, ref i), System.Globalization.CultureInfo.InvariantCulture));
-                    break;
-                case "--only":
-                    kinds.Add(Kind(Value(args, ref i)));
-                    break;
-                case "--jobs":
-                    jobs = Math.Max(1, int.Parse(Value(args, ref i), System.Globalization.CultureInfo.InvariantCulture));
-                    break;
-                case "--trace":
-                    LevelRun.TraceEvery = float.Parse(Value(args, ref i), System.Globalization.CultureInfo.InvariantCulture);
-                    break;
-                case "--fps":
-                    float rate = float.Parse(Value(args, ref i), System.Globalization.CultureInfo.InvariantCulture);
-                    rates.Add(rate >= 1 && rate <= 1000 ? rate : throw new ArgumentException($"--fps takes 1 to 1000 frames a second, not {rate}"));
-                    break;
-                case "--sweep":
-                    rates.AddRange(SweepRates);
-                    break;
-                case "--rewrite":
-                    rewrite = true;
-                    break;
-                case "--stray":
-                    stray = true;
-                    break;
-                case "--play":
-                    play = [.. Value(args, ref i).Split(',').Select(Move)];
-                    break;
-                default:
-                    levels.Add(int.TryParse(args[i], out int n) && n > 0 ? n : throw new ArgumentException($"not a level number: {args[i]}"));
-                    break;
-            }
+            throw new ArgumentException(error);
         }
-        string root = content ?? ContentFolder.Find();
+        if (result.GetValue(Line.HelpOption))
+        {
+            return null;
+        }
+        if (result.GetValue(Trace) is [.., float every])
+        {
+            LevelRun.TraceEvery = every;
+        }
+        string root = result.GetValue(Content) is string given ? Path.GetFullPath(given)
+            : ContentLocator.Require(Directory.GetCurrentDirectory(), AppContext.BaseDirectory);
+        List<int> levels = [.. result.GetValue(LevelNumbers) ?? []];
         if (levels.Count == 0)
         {
-            levels.AddRange(CandyHaul.Game.LevelCatalog.LevelFiles(root).Select(f => f.Number));
+            levels.AddRange(LevelCatalog.LevelFiles(root).Select(f => f.Number));
         }
-        return new CheckOptions(root, levels, candies.Count > 0 ? candies : [0, 1, 2],
-            play != null ? [RunKind.Solution] : kinds.Count > 0 ? kinds : [RunKind.Solution, RunKind.WrongMove, RunKind.AllAtOnce], jobs, stray || play != null,
-            rates.Count > 0 ? [.. rates.Distinct()] : [60], play, rewrite);
+        List<LevelMove>? play = result.GetValue(PlayMoves) is string moves ? [.. moves.Split(',').Select(Move)] : null;
+        int[] candies = result.GetValue(Candy) ?? [];
+        RunKind[] kinds = [.. (result.GetValue(Only) ?? []).Select(Kind)];
+        List<float> rates = [.. result.GetValue(Fps) ?? []];
+        if (result.GetValue(Sweep))
+        {
+            rates.AddRange(SweepRates);
+        }
+        return new CheckOptions(root, levels, candies.Length > 0 ? [.. candies.Distinct()] : [0, 1, 2],
+            play != null ? [RunKind.Solution] : kinds.Length > 0 ? [.. kinds.Distinct()] : [RunKind.Solution, RunKind.WrongMove, RunKind.AllAtOnce],
+            result.GetValue(JobCount) is [int jobs] ? jobs : 1, result.GetValue(StrayPieces) || play != null,
+            rates.Count > 0 ? [.. rates.Distinct()] : [60], play, result.GetValue(RewriteFiles));
     }
 
     /// <summary>The arguments that make a child process check one level the same way.</summary>
     public IEnumerable<string> ChildArguments(int level)
     {
-        yield return level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        yield return level.ToString(CultureInfo.InvariantCulture);
         yield return "--content";
         yield return ContentRoot;
         foreach (int candy in Candies)
         {
             yield return "--candy";
-            yield return candy.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            yield return candy.ToString(CultureInfo.InvariantCulture);
         }
         foreach (RunKind kind in Kinds)
         {
@@ -91,7 +95,7 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         foreach (float rate in Rates)
         {
             yield return "--fps";
-            yield return rate.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            yield return rate.ToString(CultureInfo.InvariantCulture);
         }
         if (Stray)
         {
@@ -99,13 +103,16 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         }
     }
 
-    private static string Value(string[] args, ref int i) =>
-        ++i < args.Length ? args[i] : throw new ArgumentException($"{args[i - 1]} needs a value");
+    private static int Fail(System.CommandLine.Parsing.ArgumentResult argument, string message)
+    {
+        argument.AddError(message);
+        return 0;
+    }
 
     private static LevelMove Move(string text)
     {
         string[] parts = text.Split(':');
-        return parts.Length == 2 && float.TryParse(parts[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float wait)
+        return parts.Length == 2 && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float wait) && wait >= 0
             ? new LevelMove(parts[0], wait)
             : throw new ArgumentException($"--play takes PIN:WAIT pairs, not {text}");
     }
@@ -114,7 +121,6 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
     {
         "solution" => RunKind.Solution,
         "wrong" => RunKind.WrongMove,
-        "all" => RunKind.AllAtOnce,
-        _ => throw new ArgumentException($"--only takes solution, wrong or all, not {name}"),
+        _ => RunKind.AllAtOnce,
     };
 }

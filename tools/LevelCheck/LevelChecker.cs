@@ -16,7 +16,7 @@ internal static class LevelChecker
         var faults = options.Rates.ToDictionary(r => r, _ => 0);
         foreach (float rate in options.Rates)
         {
-            faults[rate] += CheckStart(options, level, rate, output);
+            faults[rate] += CheckStart(options, level, rate, [.. data.Pins.Select(p => p.Id)], output);
             foreach (RunKind kind in options.Kinds)
             {
                 faults[rate] += CheckRuns(options, level, rate, kind, Moves(options, data, kind), output);
@@ -38,12 +38,15 @@ internal static class LevelChecker
         _ => [.. data.Pins.Select(p => new LevelMove(p.Id, 0))],
     };
 
-    private static int CheckStart(CheckOptions options, int level, float rate, TextWriter output)
+    private static int CheckStart(CheckOptions options, int level, float rate, IReadOnlyList<string> pinIds, TextWriter output)
     {
         int faults = 0;
         foreach (int candy in options.Candies)
         {
-            foreach (string fault in StartCheck.Run(options.ContentRoot, level, candy, rate))
+            using var session = new LevelSession(options.ContentRoot, level, candy, rate);
+            // The handles first: the start check lets the level run for a second.
+            IReadOnlyList<string> handles = HandleCheck.Run(session, pinIds);
+            foreach (string fault in handles.Concat(StartCheck.Run(session)))
             {
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level,2}  candy {candy}  fps {rate,3}  start      FAULT {fault}"));
                 faults++;
@@ -64,7 +67,7 @@ internal static class LevelChecker
             }
             RunResult result = LevelRun.Play(options.ContentRoot, level, candy, kind, moves, rate);
             output.WriteLine(result.Line(level));
-            if (options.Stray && result.Stray.Count > 0)
+            if (options.Stray && result.Outcome.Stray.Count > 0)
             {
                 output.WriteLine(result.StrayLine());
             }

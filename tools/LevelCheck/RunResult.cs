@@ -1,32 +1,31 @@
 using System.Globalization;
-using System.Numerics;
+using CandyHaul.Game;
 
 namespace CandyHaul.Tools.LevelCheck;
 
-/// <summary>
-/// How one run at one display rate ended: the outcome ("LC", "LF" or "undecided"), seconds from the last tap to the decision, coloured
-/// pieces in the truck, dummies in the truck, pieces off the board, and where the pieces still out of the truck lie.
-/// </summary>
-internal sealed record RunResult(int Level, int Candy, float Fps, RunKind Kind, int Moves, string Outcome, float DecidedAfter,
-    int Collected, int DummiesIn, int Lost, int Pieces, IReadOnlyList<Vector2> Stray)
+/// <summary>How one run at one display rate ended, and whether that is what the run was for.</summary>
+internal sealed record RunResult(int Level, int Candy, float Fps, RunKind Kind, int Moves, LevelOutcome Outcome)
 {
-    /// <summary>What the run was expected to give: the solution wins; the others must not (the wrong move must lose).</summary>
+    /// <summary>
+    /// What the run was expected to give: the solution wins, its candy fits the bed and stays in it as the truck drives off; the
+    /// others must not win (the wrong move must lose).
+    /// </summary>
     public bool AsExpected(int level) => Kind switch
     {
-        RunKind.Solution => Outcome == "LC",
-        RunKind.WrongMove => Moves == 0 || Outcome == "LF",
-        _ => level < 4 || Outcome != "LC",
+        RunKind.Solution => Outcome.Won && Outcome.Spilled == 0 && Outcome.Overfull == 0,
+        RunKind.WrongMove => Outcome.Name == "LF",
+        _ => level < 4 || !Outcome.Won,
     };
 
     public string Line(int level)
     {
-        string decided = Outcome == "undecided" ? "-" : DecidedAfter.ToString("0.00", CultureInfo.InvariantCulture) + " s";
+        string decided = Outcome.Decided ? Outcome.DecidedAfter.ToString("0.00", CultureInfo.InvariantCulture) + " s" : "-";
         string mark = AsExpected(level) ? "ok" : "FAULT";
         return string.Create(CultureInfo.InvariantCulture,
-            $"level {Level,2}  candy {Candy}  fps {Fps,3}  {KindName,-10} moves {Moves}  {Outcome,-9}  after {decided,7}  in {Collected,2}/{Pieces,-2}  grey-in {DummiesIn}  lost {Lost,2}  {mark}");
+            $"level {Level,2}  candy {Candy}  fps {Fps,3}  {KindName,-10} moves {Moves}  {Outcome.Name,-9}  after {decided,7}  in {Outcome.Collected,2}/{Outcome.Pieces,-2}  grey-in {Outcome.DummiesIn}  lost {Outcome.Lost,2}  spilled {Outcome.Spilled}  overfull {Outcome.Overfull}  {mark}");
     }
 
-    public string StrayLine() => "    out of the truck: " + string.Join(" ", Stray.Select(p =>
+    public string StrayLine() => "    out of the truck: " + string.Join(" ", Outcome.Stray.Select(p =>
         string.Create(CultureInfo.InvariantCulture, $"({p.X:0.00},{p.Y:0.00})")));
 
     private string KindName => Kind switch

@@ -8,9 +8,6 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed partial class AdManager
 {
-    /// <summary>Opens the watch-to-unlock popup; its page sets this when it wakes, so the hub does not depend on it being built.</summary>
-    public static Action? OpenWatchToUnlockPopUp;
-
     /// <summary>Set once the run's first menu has offered its reward page.</summary>
     internal bool TimedRewardsOffered;
 
@@ -45,7 +42,7 @@ public sealed partial class AdManager
         }
         if (WatchToUnlockPopList_LC.Contains(LvlNo) && PlayerPrefs.GetInt("UpgradeSingleItemWatch", 0) == 0)
         {
-            OpenWatchToUnlockPopUp?.Invoke();
+            OpenWatchToUnlock();
         }
     }
 
@@ -53,7 +50,15 @@ public sealed partial class AdManager
     {
         if (isWifi_OR_Data_Availble() && WatchToUnlockPopList_LF.Contains(LvlNo))
         {
-            OpenWatchToUnlockPopUp?.Invoke();
+            OpenWatchToUnlock();
+        }
+    }
+
+    private static void OpenWatchToUnlock()
+    {
+        if (WatchToUnlockPopUp.instance)
+        {
+            WatchToUnlockPopUp.instance.Open();
         }
     }
 

@@ -7,9 +7,6 @@ public sealed class FacebookController : Behaviour
 {
     public static FacebookController instance = null!;
 
-    /// <summary>Lets a test choose the service the loading scene gives this component.</summary>
-    public static Func<ISocialSdk>? SdkFactory;
-
     public ISocialSdk? Sdk;
     private readonly List<string> perms = ["public_profile", "email"];
 

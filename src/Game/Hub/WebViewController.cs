@@ -10,9 +10,6 @@ public sealed class WebViewController : Behaviour, IWebViewReceiver
 {
     public static WebViewController? instance;
 
-    /// <summary>Lets a test choose the service the loading scene gives this component.</summary>
-    public static Func<IWebViewActivity>? ActivityFactory;
-
     public IWebViewActivity? Activity;
 
     protected override void Awake() => instance = this;

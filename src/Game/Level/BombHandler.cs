@@ -36,7 +36,9 @@ public sealed class BombHandler : Behaviour
 
     protected override void OnCollisionStay(Collision collision)
     {
-        GameObject other = collision.gameObject;
+        // What was struck is the body the collider belongs to: the truck's bed walls are colliders on the tagged truck body.
+        Rigidbody? body = collision.rigidbody;
+        GameObject other = body ? body!.gameObject : collision.gameObject;
         if (other.CompareTag("Piece") && !IsActivated)
         {
             SetOff(e_BombActionType.DestroyPieces);

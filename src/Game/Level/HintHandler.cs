@@ -19,6 +19,9 @@ public sealed class HintHandler : Behaviour
     public PinPointer? Pointer;
     public Text? TipTxt;
 
+    /// <summary>What shows and hides with the tip: its backing, with the label inside.</summary>
+    public GameObject? TipObj;
+
     /// <summary>Each level's recorded solution as pin ids, by level number from 1.</summary>
     public string[][] Solutions = [];
 
@@ -33,7 +36,7 @@ public sealed class HintHandler : Behaviour
         _Instance = this;
         HintBtn?.SetActive(false);
         Pointer?.Hide();
-        TipTxt?.gameObject.SetActive(false);
+        Tips?.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -103,7 +106,7 @@ public sealed class HintHandler : Behaviour
         taps.Clear();
         pins.Clear();
         Pointer?.Hide();
-        TipTxt?.gameObject.SetActive(false);
+        Tips?.SetActive(false);
         if (level == null)
         {
             return;
@@ -169,10 +172,12 @@ public sealed class HintHandler : Behaviour
             return;
         }
         TipTxt!.text = line;
-        TipTxt.gameObject.SetActive(true);
+        Tips?.SetActive(true);
         CancelInvoke(HideTip);
         Invoke(HideTip, TipSeconds);
     }
 
-    private void HideTip() => TipTxt?.gameObject.SetActive(false);
+    private void HideTip() => Tips?.SetActive(false);
+
+    private GameObject? Tips => TipObj ?? (TipTxt ? TipTxt!.gameObject : null);
 }

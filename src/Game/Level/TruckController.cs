@@ -7,7 +7,18 @@ namespace CandyHaul.Game;
 public sealed class TruckController : Behaviour
 {
     public const float TopSpeed = 3f;
-    public const float SpeedGainPerStep = 0.1f;
+
+    /// <summary>
+    /// Speed gained per physics step once the heap is still. Gentler than a jump to full speed: a sudden start
+    /// shears the top of a heap standing above the bed's walls off the back.
+    /// </summary>
+    public const float SpeedGainPerStep = 0.03f;
+
+    /// <summary>The truck waits after the win until its candy is this still (units per second) ...</summary>
+    public const float SettledSpeed = 0.3f;
+
+    /// <summary>... or at most this long, so a heap that keeps rocking never keeps the truck waiting.</summary>
+    public const float SettleAtMost = 1.2f;
 
     public static TruckController _Instance = null!;
 
@@ -15,6 +26,7 @@ public sealed class TruckController : Behaviour
     private bool CanMoveTruck;
     private Rigidbody? TruckBody;
     private float speed;
+    private float settlingFor;
 
     public bool IsDriving => CanMoveTruck;
 
@@ -52,8 +64,31 @@ public sealed class TruckController : Behaviour
         {
             return;
         }
+        // The last piece is counted as it enters the bed, often still falling: let the heap land first.
+        if (speed == 0 && settlingFor < SettleAtMost && !HeapSettled())
+        {
+            settlingFor += Time.fixedDeltaTime;
+            return;
+        }
         speed = MathF.Min(speed + SpeedGainPerStep, TopSpeed);
         TruckBody.MovePosition(TruckBody.position + new Vector3(-speed, 0, 0) * Time.fixedDeltaTime);
+    }
+
+    private static bool HeapSettled()
+    {
+        LevelInfo? level = GameManager._Instance?.scr_Levelinfo;
+        if (level == null)
+        {
+            return true;
+        }
+        foreach (PieceHandler piece in level.PieceHandlerList)
+        {
+            if (piece.IsCollected && piece.GetComponent<Rigidbody>() is { } body && body.velocity.Length() > SettledSpeed)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>A bomb's blast: the body's box collider and physics take over and the bump animation stops.</summary>

@@ -79,7 +79,8 @@ public sealed class CoinsAddedPopUp : Behaviour
         }
         AdManager.instance.ShowRewardVideoWithCallback(rewarded =>
         {
-            if (rewarded && Pay(2 * gotCoins))
+            // The amount may come from the remote configuration: twice it must not wrap round to a debt.
+            if (rewarded && Pay((int)Math.Clamp(2L * gotCoins, int.MinValue, int.MaxValue)))
             {
                 Invoke(Close, 0.5f);
             }

@@ -121,12 +121,12 @@ public static class LoadingScene
         hub.PrivacyPolicyUrl = s.PrivacyPolicyUrl;
     }
 
-    /// <summary>The share sheet, the social SDK and the maker's web-view bridge: desktop stand-ins unless a test supplies its own.</summary>
+    /// <summary>The share sheet, the social SDK and the maker's web-view bridge, as the desktop stands in for them.</summary>
     private static void AddOutsideServices(GameObject hubObject)
     {
         hubObject.AddComponent<NativeShareHandler>().Sheet = new ClipboardShareSheet(Runtime.Current.Services.Clipboard);
-        hubObject.AddComponent<FacebookController>().Sdk = FacebookController.SdkFactory?.Invoke() ?? new DesktopSocialSdk();
-        hubObject.AddComponent<WebViewController>().Activity = WebViewController.ActivityFactory?.Invoke() ?? new DesktopWebViewActivity();
+        hubObject.AddComponent<FacebookController>().Sdk = new DesktopSocialSdk();
+        hubObject.AddComponent<WebViewController>().Activity = new DesktopWebViewActivity();
     }
 
     /// <summary>A full-screen sky with the title, the "Loading n%" label and a bar that fills from the left.</summary>

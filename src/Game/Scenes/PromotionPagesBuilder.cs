@@ -41,15 +41,15 @@ internal static class PromotionPagesBuilder
     /// </summary>
     public static LCMoreGames MoreGames(Transform parent, Vector2 position)
     {
-        GameObject holder = UiBuilder.Node("LCMoreGames", parent, position, new Vector2(1080, 300));
+        GameObject holder = UiBuilder.Node("LCMoreGames", parent, position, new Vector2(1080, 160));
         LCMoreGames set = holder.AddComponent<LCMoreGames>();
-        GameObject root = UiBuilder.Node("MGSetObj", holder.transform, Vector2.Zero, new Vector2(1080, 300));
+        GameObject root = UiBuilder.Node("MGSetObj", holder.transform, Vector2.Zero, new Vector2(1080, 160));
         set.MGSetObj = root;
-        UiBuilder.Text("Title", root.transform, new Vector2(-330, 0), new Vector2(300, 120), "MORE GAMES", 40, Color.white).outline = UiBuilder.Ink;
+        UiBuilder.Text("Title", root.transform, new Vector2(-250, 0), new Vector2(300, 120), "MORE GAMES", 44, Color.white).outline = UiBuilder.Ink;
         for (int i = 0; i < MoreGamesTiles; i++)
         {
             int index = i;
-            set.MGList.Add(Tile("MG" + (i + 1), root.transform, Vector2.Zero, new Vector2(260, 260), () => set.MGBtnClick(index)).gameObject);
+            set.MGList.Add(Tile("MG" + (i + 1), root.transform, new Vector2(40, 0), new Vector2(150, 150), () => set.MGBtnClick(index)).gameObject);
         }
         return set;
     }

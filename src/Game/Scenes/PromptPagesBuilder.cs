@@ -69,7 +69,7 @@ internal static class PromptPagesBuilder
         SharePage page = canvas.AddComponent<SharePage>();
         page.PageObj = root;
         page.PopUp = panel;
-        RewardPagesBuilder.Title(panel, "SHARE THE FUN", 250);
+        RewardPagesBuilder.Title(panel, "SHARE THE FUN", 230, 80);
         page.Desc = UiBuilder.Text("Desc", panel.transform, new Vector2(0, 60), new Vector2(760, 200), "Tell your friends about CandyHaul!", 54, UiBuilder.Ink);
         UiBuilder.Button("ShareBtn", panel.transform, new Vector2(0, -200), new Vector2(520, 150), Green, null, "SHARE", page.ShareClick);
         page.CloseBtn = UiBuilder.Button("CloseBtn", panel.transform, new Vector2(370, 340), new Vector2(120, 120), Red, null, "X", page.Close);

@@ -68,7 +68,7 @@ internal static class RewardPagesBuilder
         page.PopUp = panel;
         page.CoinsPerHour = rewards.OfflineCoinsPerHour;
         page.MaxHours = rewards.OfflineMaxHours;
-        Title(panel, "WELCOME BACK!", 330);
+        Title(panel, "WELCOME BACK!", 330, 84);
         UiBuilder.Text("Desc", panel.transform, new Vector2(0, 200), new Vector2(760, 100), "Your truck kept hauling while you were away", 44, UiBuilder.Ink);
         CoinPile(panel.transform, new Vector2(0, 50));
         page.CoinsTxt = Amount(panel.transform, new Vector2(0, -100), "");
@@ -120,8 +120,8 @@ internal static class RewardPagesBuilder
         return (canvas, root, panel);
     }
 
-    internal static void Title(GameObject panel, string text, float y) =>
-        UiBuilder.Text("Title", panel.transform, new Vector2(0, y), new Vector2(800, 140), text, 96, UiBuilder.Ink).outline = UiBuilder.Gold.WithAlpha(0.5f);
+    internal static void Title(GameObject panel, string text, float y, int fontSize = 96) =>
+        UiBuilder.Text("Title", panel.transform, new Vector2(0, y), new Vector2(700, 140), text, fontSize, UiBuilder.Ink).outline = UiBuilder.Gold.WithAlpha(0.5f);
 
     private static Text Amount(Transform parent, Vector2 position, string text)
     {

@@ -5,12 +5,12 @@ namespace CandyHaul.Game;
 
 /// <summary>
 /// The truck: a rig placed per level, a body that drives and bumps, one child per skin, and the collecting
-/// trigger filling the open bed. The bed is 3.2 wide and 1.2 deep; the cab faces the driving direction (-x).
+/// trigger filling the open bed. The bed is 3.2 wide and 1.9 deep; the cab faces the driving direction (-x).
 /// </summary>
 internal static class TruckBuilder
 {
     public const float BedWidth = 3.2f;
-    public const float BedDepth = 1.5f;
+    public const float BedDepth = 1.9f;
 
     /// <summary>
     /// The collecting trigger reaches above the bed's walls: candy heaps up in a full bed, and a piece resting on

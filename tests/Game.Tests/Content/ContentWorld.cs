@@ -13,8 +13,8 @@ internal sealed class ContentWorld : IDisposable
         Host = new HeadlessHost(Runtime);
     }
 
-    /// <summary>The folder holding levels/, found by walking up from the test binaries.</summary>
-    public static string ContentRoot { get; } = FindContentRoot();
+    /// <summary>The repository's content folder.</summary>
+    public static string ContentRoot => GameWorld.ContentRoot;
 
     public Runtime Runtime { get; }
 
@@ -24,17 +24,4 @@ internal sealed class ContentWorld : IDisposable
     public static GameObject Instantiate(LevelTemplate level) => EngineObject.Instantiate(level.Template);
 
     public void Dispose() => Runtime.Dispose();
-
-    private static string FindContentRoot()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, LevelCatalog.FolderName)))
-            {
-                return candidate;
-            }
-        }
-        throw new DirectoryNotFoundException("No content/levels folder was found above the test binaries.");
-    }
 }

@@ -17,7 +17,7 @@ public sealed class PopUpChecksTests
     }
 
     /// <summary>Which of the four popups are open, in a fixed order.</summary>
-    private static string Opened(int watchOpens)
+    private static string Opened()
     {
         var open = new List<string>();
         if (RatePage.instance.IsOpen)
@@ -32,7 +32,7 @@ public sealed class PopUpChecksTests
         {
             open.Add("gift");
         }
-        if (watchOpens > 0)
+        if (WatchToUnlockPopUp.instance.gameObject.activeSelf)
         {
             open.Add("watch");
         }
@@ -65,10 +65,8 @@ public sealed class PopUpChecksTests
             s.SetString("IsRated", isRated);
             s.SetInt("UpgradeSingleItemWatch", watched);
         });
-        int watchOpens = 0;
-        OpenWatchToUnlockPopUp = () => watchOpens++;
         world.Hub.RunActions(page, level, 0);
-        Assert.Equal(expected, Opened(watchOpens));
+        Assert.Equal(expected, Opened());
     }
 
     [Theory]
@@ -81,10 +79,8 @@ public sealed class PopUpChecksTests
     {
         using GameWorld world = WithShippedConfiguration();
         ((FixedNetworkStatus)world.Services.Network).Reachability = NetworkReachability.NotReachable;
-        int watchOpens = 0;
-        OpenWatchToUnlockPopUp = () => watchOpens++;
         world.Hub.RunActions(page, level, 0);
-        Assert.Equal("none", Opened(watchOpens));
+        Assert.Equal("none", Opened());
     }
 
     [Fact]
@@ -93,10 +89,10 @@ public sealed class PopUpChecksTests
         using GameWorld world = WithShippedConfiguration();
         world.Hub.SharingPopInLevels.Add(3);
         world.Hub.RunActions(PageType.LCPage, 3, 0);
-        Assert.Equal("rate", Opened(0));
+        Assert.Equal("rate", Opened());
         RatePage.instance.ThankYouClick();
         world.Hub.RunActions(PageType.LCPage, 3, 0);
-        Assert.Equal("share", Opened(0));
+        Assert.Equal("share", Opened());
     }
 
     [Fact]
@@ -107,11 +103,9 @@ public sealed class PopUpChecksTests
         world.Host.Advance(1f);
         Assert.True(GiftBoxPopUp.instance.IsOpen);
 
-        int watchOpens = 0;
-        OpenWatchToUnlockPopUp = () => watchOpens++;
         GameManager._Instance.SelectedLevelNo = 7; // the level being played, as the game manager knows it
         LevelFailHandler._Instance.Open();
         world.Host.Advance(1f);
-        Assert.Equal(1, watchOpens);
+        Assert.True(WatchToUnlockPopUp.instance.gameObject.activeSelf);
     }
 }

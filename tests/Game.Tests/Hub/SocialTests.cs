@@ -55,6 +55,24 @@ public sealed class SocialTests
     }
 
     [Fact]
+    public void The_settings_page_carries_the_rate_button_and_the_follow_panel()
+    {
+        using var world = new GameWorld();
+        world.RunToMainScene();
+        world.Host.Advance(3f);
+        world.Tap(WelcomeGiftPage.instance.ClaimBtn!.gameObject);
+        world.Host.TapCanvas(MenuPagesBuilder.SettingsPosition);
+        world.Host.Advance(1f);
+        int coins = StaticVariables.StoreCoins;
+        world.Tap(ShownButton(SocialBtnsController.instance));
+        world.Host.Advance(2.1f);
+        Assert.Equal(coins + 100, StaticVariables.StoreCoins);
+        Assert.Equal("YoutubeBtn", ShownButton(SocialBtnsController.instance)?.name);
+        world.Tap(SettingsPageHandler._Instance.ExtraRow!.transform.Find("RateBtn")!.gameObject);
+        Assert.True(RatePage.instance.IsOpen);
+    }
+
+    [Fact]
     public void A_follow_without_coins_marks_the_network_and_pays_nothing()
     {
         using GameWorld world = Running();

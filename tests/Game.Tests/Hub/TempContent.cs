@@ -19,8 +19,8 @@ internal sealed class TempContent : IDisposable
         CopyFolder(Path.Combine(RepositoryContent, "levels"), Path.Combine(Root, "levels"));
     }
 
-    /// <summary>The repository's content folder, found above the test binaries by its remote documents.</summary>
-    public static string RepositoryContent { get; } = Find();
+    /// <summary>The repository's content folder.</summary>
+    public static string RepositoryContent => GameWorld.ContentRoot;
 
     public static string RemoteFolder => Path.Combine(RepositoryContent, "remote");
 
@@ -39,18 +39,5 @@ internal sealed class TempContent : IDisposable
         {
             File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
         }
-    }
-
-    private static string Find()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "remote", "allcomman.xml")) && File.Exists(Path.Combine(candidate, "settings.json")))
-            {
-                return candidate;
-            }
-        }
-        throw new DirectoryNotFoundException("The repository's content folder was not found above the test binaries.");
     }
 }

@@ -7,14 +7,19 @@ public sealed class AuthoredLevelReplayTests
 
     public static TheoryData<int, int> LevelsAndCandies() => AuthoredLevels.WithEveryCandy();
 
+    public static TheoryData<int, int> LevelsWithAWrongMove() => AuthoredLevels.WithEveryCandy(l => l.Data.WrongMove.Count > 0);
+
+    public static TheoryData<int, int> LevelsFromFour() => AuthoredLevels.WithEveryCandy(l => l.Number >= 4);
+
     [Theory]
     [MemberData(nameof(LevelsAndCandies))]
     public void The_recorded_solution_wins_and_pays(int level, int candy)
     {
-        LevelReplay.Outcome outcome = LevelReplay.Play(level, candy, Levels[level - 1].Data.Solution);
+        LevelOutcome outcome = LevelReplay.Play(level, candy, Levels[level - 1].Data.Solution);
         Assert.Equal(GameManager.e_GameState.LC, outcome.State);
         Assert.True(outcome.PageOpened);
         Assert.Equal(GameManager._Instance.LvlRewards[level - 1], outcome.CoinsPaid);
+        Assert.Equal((0, 0), (outcome.Spilled, outcome.Overfull));
     }
 
     public static TheoryData<int, int, float, bool> OtherDisplayRates()
@@ -43,34 +48,49 @@ public sealed class AuthoredLevelReplayTests
     public void The_recorded_moves_decide_the_level_the_same_at_other_display_rates(int level, int candy, float framesPerSecond, bool wrongMove)
     {
         LevelData data = Levels[level - 1].Data;
-        LevelReplay.Outcome outcome = LevelReplay.Play(level, candy, wrongMove ? data.WrongMove : data.Solution, framesPerSecond: framesPerSecond);
+        LevelOutcome outcome = LevelReplay.Play(level, candy, wrongMove ? data.WrongMove : data.Solution, framesPerSecond: framesPerSecond);
         Assert.Equal(wrongMove ? GameManager.e_GameState.LF : GameManager.e_GameState.LC, outcome.State);
     }
 
     [Theory]
-    [MemberData(nameof(LevelsAndCandies))]
+    [MemberData(nameof(LevelsWithAWrongMove))]
     public void The_recorded_wrong_move_loses(int level, int candy)
     {
-        IReadOnlyList<LevelMove> wrong = Levels[level - 1].Data.WrongMove;
-        if (wrong.Count == 0)
-        {
-            return;
-        }
-        LevelReplay.Outcome outcome = LevelReplay.Play(level, candy, wrong);
+        LevelOutcome outcome = LevelReplay.Play(level, candy, Levels[level - 1].Data.WrongMove);
         Assert.Equal(GameManager.e_GameState.LF, outcome.State);
         Assert.True(outcome.PageOpened);
     }
 
     [Theory]
-    [MemberData(nameof(LevelsAndCandies))]
+    [MemberData(nameof(LevelsFromFour))]
     public void From_level_four_on_tapping_every_pin_at_once_does_not_win(int level, int candy)
     {
-        if (level < 4)
-        {
-            return;
-        }
         var every = Levels[level - 1].Data.Pins.Select(p => new LevelMove(p.Id, 0)).ToList();
-        LevelReplay.Outcome outcome = LevelReplay.Play(level, candy, every, allAtOnce: true);
+        LevelOutcome outcome = LevelReplay.Play(level, candy, every, allAtOnce: true);
         Assert.NotEqual(GameManager.e_GameState.LC, outcome.State);
+    }
+
+    public static TheoryData<int> LevelNumbers() => [.. Levels.Select(l => l.Number)];
+
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void Every_pin_handle_is_in_view_and_a_tap_on_it_finds_the_pin(int level)
+    {
+        using LevelSession session = LevelReplay.Start(level, 0);
+        Assert.Empty(HandleCheck.Run(session, Levels[level - 1].Data.Pins.Select(p => p.Id)));
+    }
+
+    [Fact]
+    public void Playing_every_level_in_order_from_a_fresh_save_wins_each_and_pays_the_reward_table()
+    {
+        using LevelSession session = LevelReplay.Start(1, 0);
+        foreach (LevelTemplate level in Levels)
+        {
+            Assert.Equal(level.Number, GameManager._Instance.SelectedLevelNo);
+            LevelOutcome outcome = session.Play(level.Data.Solution);
+            Assert.True(outcome.Won, $"level {level.Number} was not won");
+            Assert.Equal(GameManager._Instance.LvlRewards[level.Number - 1], outcome.CoinsPaid);
+            session.NextLevel();
+        }
     }
 }

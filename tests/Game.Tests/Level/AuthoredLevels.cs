@@ -5,10 +5,11 @@ internal static class AuthoredLevels
 {
     public static IReadOnlyList<LevelTemplate> All => LevelCatalog.Load(GameWorld.ContentRoot);
 
-    public static TheoryData<int, int> WithEveryCandy()
+    /// <summary>Every level (or those <paramref name="which"/> keeps) with every candy.</summary>
+    public static TheoryData<int, int> WithEveryCandy(Func<LevelTemplate, bool>? which = null)
     {
         var data = new TheoryData<int, int>();
-        foreach (LevelTemplate level in All)
+        foreach (LevelTemplate level in All.Where(which ?? (_ => true)))
         {
             for (int candy = 0; candy < 3; candy++)
             {

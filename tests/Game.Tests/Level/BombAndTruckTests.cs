@@ -61,17 +61,59 @@ public sealed class BombAndTruckTests
     }
 
     [Fact]
-    public void The_truck_reaches_full_speed_after_thirty_steps_then_covers_six_hundredths_a_step()
+    public void A_bomb_that_lands_on_a_bed_wall_outside_the_collecting_trigger_still_wrecks_the_truck()
+    {
+        // Just beyond the trigger's edge, over the top of the bed's right wall: the bomb meets the wall, not the trigger.
+        const string bomb = """[ { "x": 3.5, "y": 2.0 } ]""";
+        using GameWorld world = CustomLevel.Start(CustomLevel.Json(OnePiece, bomb, extraWalls: Shelf));
+        BombHandler handler = Bombs.Single();
+        Vector3 truck = TruckController._Instance.transform.position;
+        float wallMiddle = TruckBuilder.BedWidth / 2 - TruckBuilder.WallThickness / 2;
+        handler.transform.position = truck + new Vector3(wallMiddle + 0.2f, TruckBuilder.BedDepth + 0.6f, 0);
+        world.Host.Advance(1f);
+        Assert.True(handler.IsDestroyTruck);
+        Assert.Equal(BombHandler.e_BombActionType.DestroyTruck, handler.BombActionType);
+        Assert.False(TruckController._Instance.GetComponent<Rigidbody>()!.isKinematic);
+        world.Host.Advance(1.2f);
+        Assert.Equal(GameManager.e_GameState.LF, GameManager._Instance.m_GameState);
+    }
+
+    [Fact]
+    public void The_truck_gathers_speed_gently_to_full_speed_in_a_hundred_steps_then_covers_six_hundredths_a_step()
     {
         using GameWorld world = CustomLevel.Start(CustomLevel.Json(OnePiece));
         TruckController truck = TruckController._Instance;
         truck.MoveTruck();
-        world.Host.Advance(0.6f);
+        world.Host.Advance(1.9f);
+        Assert.True(truck.Speed < TruckController.TopSpeed);
+        world.Host.Advance(0.2f);
         Assert.Equal(TruckController.TopSpeed, truck.Speed, 4);
         float x = truck.Body!.position.X;
         world.Host.Advance(0.2f);
         // 0.2 s at 60 frames a second holds 10 fixed steps of 0.02 s.
         Assert.Equal(-0.6f, truck.Body.position.X - x, 2);
+    }
+
+    [Theory]
+    // A piece still bouncing in the bed keeps the truck waiting ...
+    [InlineData(0.5f, false)]
+    // ... but never longer than the settling cap.
+    [InlineData(TruckController.SettleAtMost + 0.2f, true)]
+    public void After_the_win_the_truck_waits_for_its_heap_to_land_at_most_a_little_while(float after, bool driving)
+    {
+        using GameWorld world = CustomLevel.Start(CustomLevel.Json(OnePiece));
+        TruckController truck = TruckController._Instance;
+        PieceHandler piece = GameManager._Instance.scr_Levelinfo!.PieceHandlerList[0];
+        piece.IsCollected = true;
+        Rigidbody body = piece.GetComponent<Rigidbody>()!;
+        truck.MoveTruck();
+        // Keep the piece moving as a heap that will not settle.
+        for (float t = 0; t < after; t += world.Host.FrameSeconds)
+        {
+            body.velocity = new Vector3(0, 2, 0);
+            world.Host.Frames(1);
+        }
+        Assert.Equal(driving, truck.Speed > 0);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ internal static class CustomLevel
     public static PinPuller3D Pin(string id) =>
         GameManager._Instance.scr_Levelinfo!.transform.Find("Pins")!.Find("Pin_" + id)!.Find("Pin")!.GetComponent<PinPuller3D>()!;
 
-    public static void Tap(GameWorld world, string pinId) => world.Host.Tap(LevelReplay.PinScreenPoint(GameManager._Instance, pinId));
+    public static void Tap(GameWorld world, string pinId) => world.Host.Tap(PinHandle.ScreenPoint(GameManager._Instance, pinId));
 
     /// <summary>Drops a piece straight into the truck's bed, as if it had fallen there.</summary>
     public static void IntoTruck(PieceHandler piece)

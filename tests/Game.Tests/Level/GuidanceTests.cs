@@ -28,11 +28,11 @@ public sealed class GuidanceTests
         using (Level(7, store))
         {
             Assert.Equal(FirstTimeGuide.GreyTip, HintHandler._Instance!.TipTxt!.text);
-            Assert.True(HintHandler._Instance.TipTxt.gameObject.activeSelf);
+            Assert.True(HintHandler._Instance.TipTxt.gameObject.activeInHierarchy);
         }
         using (Level(8, store))
         {
-            Assert.False(HintHandler._Instance!.TipTxt!.gameObject.activeSelf);
+            Assert.False(HintHandler._Instance!.TipTxt!.gameObject.activeInHierarchy);
         }
     }
 

@@ -47,7 +47,7 @@ public sealed class HintTests
         world.Host.TapCanvas(HudBuilder.HintPosition);
         HintHandler help = HintHandler._Instance!;
         Assert.Null(help.Pointer!.Target);
-        Assert.True(help.TipTxt!.gameObject.activeSelf);
+        Assert.True(help.TipTxt!.gameObject.activeInHierarchy);
         Assert.Equal(HintHandler.RetryTip, help.TipTxt.text);
     }
 

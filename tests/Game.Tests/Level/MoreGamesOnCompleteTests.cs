@@ -37,6 +37,10 @@ public sealed class MoreGamesOnCompleteTests
         }
         GameObject tile = Assert.Single(tiles.MGList, t => t.activeSelf);
         Assert.Same(tiles.MGList[0], tile);
+        // Below the page's buttons and clear of a banner along the bottom edge.
+        (System.Numerics.Vector2 centre, System.Numerics.Vector2 size) = ((RectTransform)tile.transform).CanvasRect;
+        float buttonsBottom = ((RectTransform)LevelCompleteHandler._Instance.NextBtn!.transform).CanvasRect.Centre.Y - 75;
+        Assert.InRange(centre.Y - size.Y / 2, -Canvas.ReferenceResolution.Y / 2 + BannerAdView.StandardHeight, buttonsBottom - size.Y);
         world.Tap(tile);
         Assert.Equal("https://games.test/0", ((HeadlessApplication)world.Services.Application).OpenedUrls.Single().AbsoluteUri);
         Assert.True(LevelCompleteHandler._Instance.LCObj!.activeSelf);

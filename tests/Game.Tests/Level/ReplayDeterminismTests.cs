@@ -16,24 +16,24 @@ public sealed class ReplayDeterminismTests
     public void Replaying_a_solution_twice_leaves_every_body_on_the_same_bits(int level, int candy)
     {
         IReadOnlyList<LevelMove> moves = Levels[level - 1].Data.Solution;
-        LevelReplay.Outcome first = LevelReplay.Play(level, candy, moves);
-        LevelReplay.Outcome second = LevelReplay.Play(level, candy, moves);
+        (LevelOutcome first, ulong firstHash) = LevelReplay.PlayAndHash(level, candy, moves);
+        (LevelOutcome second, ulong secondHash) = LevelReplay.PlayAndHash(level, candy, moves);
         Assert.Equal(first.State, second.State);
         Assert.Equal(first.DecidedAfter, second.DecidedAfter);
-        Assert.Equal(first.BodyHash, second.BodyHash);
+        Assert.Equal(firstHash, secondHash);
     }
 
     [Fact]
     public void The_body_hash_tells_different_endings_apart()
     {
         LevelData data = Levels[3].Data;
-        LevelReplay.Outcome solved = LevelReplay.Play(4, 0, data.Solution);
-        LevelReplay.Outcome wrong = LevelReplay.Play(4, 0, data.WrongMove);
-        Assert.NotEqual(solved.BodyHash, wrong.BodyHash);
+        ulong solved = LevelReplay.PlayAndHash(4, 0, data.Solution).BodyHash;
+        ulong wrong = LevelReplay.PlayAndHash(4, 0, data.WrongMove).BodyHash;
+        Assert.NotEqual(solved, wrong);
     }
 
     [Theory]
     [MemberData(nameof(LevelsAndCandies))]
     public void Every_level_is_still_for_a_second_before_the_first_tap(int level, int candy) =>
-        Assert.InRange(LevelReplay.StartDrift(level, candy, 1f), 0f, 0.05f);
+        Assert.Empty(LevelReplay.StartFaults(level, candy));
 }

@@ -118,6 +118,18 @@ public sealed class RewardPagesTests
     }
 
     [Fact]
+    public void Twice_a_huge_configured_gift_is_the_most_coins_there_can_be_not_a_debt()
+    {
+        using GameWorld world = Running();
+        StaticVariables.StoreCoins = 0;
+        CoinsAddedPopUp page = CoinsAddedPopUp.instance;
+        page.Open(2_000_000_000, RewardDescType.Gift);
+        world.Host.Advance(Settle);
+        world.Tap(page.Claim2XBtn);
+        Assert.Equal(int.MaxValue, StaticVariables.StoreCoins);
+    }
+
+    [Fact]
     public void The_thank_you_line_follows_the_reason_and_a_welcome_keeps_the_last_one()
     {
         using GameWorld world = Running();

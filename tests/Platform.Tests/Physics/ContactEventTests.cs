@@ -88,7 +88,7 @@ public sealed class ContactEventTests
     }
 
     [Fact]
-    public void Hiding_and_destroying_a_body_in_its_trigger_entry_takes_effect_after_the_step()
+    public void Hiding_a_body_in_its_trigger_entry_silences_it_at_once_and_destroying_it_removes_its_body_after_the_step()
     {
         using var world = new TestWorld();
         List<string> journal = ContactLog.Journal = [];

@@ -9,16 +9,7 @@ internal sealed class SampleWorld : IDisposable
     {
         Services = Services.InMemory();
         Ads = new ScriptedAdMediationService();
-        AdController.ServiceFactory = () => Ads;
-        try
-        {
-            Runtime = GameSetup.Start(Services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = 7 },
-                GameWorld.ContentRoot, SampleScenes.FirstBuildIndex);
-        }
-        finally
-        {
-            AdController.ServiceFactory = null;
-        }
+        Runtime = HeadlessGame.Start(Services, GameWorld.ContentRoot, () => Ads, SampleScenes.FirstBuildIndex);
         Host = new HeadlessHost(Runtime);
         Assert.True(Host.RunUntil(() => In(SampleScenes.Menu), 10f), "the demonstration menu did not load");
     }

@@ -1,0 +1,46 @@
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game;
+
+/// <summary>
+/// Starts the whole game without a window: both scenes over the given services, scenes prepared on the calling
+/// thread and a fixed random seed, so the same taps give the same level on every run.
+/// </summary>
+public static class HeadlessGame
+{
+    /// <summary>How long the game may take from boot to a built level.</summary>
+    public const float LoadWithin = 10f;
+
+    public const int RandomSeed = 7;
+
+    /// <summary>
+    /// Boots the game, the loading scene leading to <paramref name="firstScene"/>; the ad adapter talks to
+    /// <paramref name="ads"/> (by default the scripted mediation service, which does nothing until its events are raised).
+    /// </summary>
+    public static Runtime Start(Services services, string contentRoot, Func<IAdMediationService>? ads = null, int firstScene = MainScene.BuildIndex)
+    {
+        AdController.ServiceFactory = ads ?? (() => new ScriptedAdMediationService());
+        try
+        {
+            return GameSetup.Start(services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = RandomSeed }, contentRoot, firstScene);
+        }
+        finally
+        {
+            AdController.ServiceFactory = null;
+        }
+    }
+
+    /// <summary>
+    /// Runs until the main scene is up and its first frames have run (the level built, or the menu open on a run's
+    /// first entry); false when it never loads.
+    /// </summary>
+    public static bool RunToMainScene(HeadlessHost host)
+    {
+        if (!host.RunUntil(() => host.Runtime.LoadedScenes.Any(s => s.buildIndex == MainScene.BuildIndex), LoadWithin))
+        {
+            return false;
+        }
+        host.Frames(2);
+        return true;
+    }
+}
