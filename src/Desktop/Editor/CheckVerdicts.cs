@@ -12,7 +12,8 @@ internal sealed partial class CheckVerdicts
     private static readonly (string Name, string Meaning)[] Known =
     [
         ("start", "the start is still"),
-        ("solution", "the solution wins"),
+        ("handles", "every handle can be seen and tapped"),
+        ("solution", "the solution wins, the candy in the truck"),
         ("wrong", "the wrong move loses"),
         ("all-pins", "tapping every pin does not win"),
     ];
@@ -30,6 +31,11 @@ internal sealed partial class CheckVerdicts
         }
         string name = match.Groups["check"].Value;
         bool fault = line.Contains("FAULT", StringComparison.Ordinal);
+        // The checker reports a hidden handle among the start's faults; the panel lists it on its own.
+        if (name == "start" && line.Contains("handle", StringComparison.Ordinal))
+        {
+            name = "handles";
+        }
         (int ok, int bad) = counts.GetValueOrDefault(name);
         counts[name] = fault ? (ok, bad + 1) : (ok + 1, bad);
         if (fault)
@@ -65,8 +71,9 @@ internal sealed partial class CheckVerdicts
         {
             return ($"{meaning}: checking ({ok} runs so far)", null);
         }
-        // The start check only writes a line when it finds a fault.
-        return (ok > 0 || name == "start" ? $"{meaning}: ok" + (ok > 0 ? $" ({ok} runs)" : "") : $"{meaning}: not run", ok > 0 || name == "start");
+        // The start and handle checks only write a line when they find a fault.
+        bool silentWhenGood = name is "start" or "handles";
+        return (ok > 0 || silentWhenGood ? $"{meaning}: ok" + (ok > 0 ? $" ({ok} runs)" : "") : $"{meaning}: not run", ok > 0 || silentWhenGood);
     }
 
     [GeneratedRegex(@"^level\s+\d+\s+candy\s+\d+\s+fps\s+\S+\s+(?<check>[a-z][a-z-]*)\s")]

@@ -10,7 +10,8 @@ public class CheckVerdictsTests
         "level  4  candy 0  fps  30  wrong      moves 2  LF         after  0.92 s  in  0/6   grey-in 1  lost  0  ok",
         "level  4  candy 0  fps  30  all-pins   moves 4  LF         after  1.63 s  in  0/6   grey-in 0  lost  6  ok",
         "level  4  candy 2  fps  60  start      FAULT piece 3 moved 0.31 before any tap",
-        "level  4  candy 0  fps  60  handles    ok",
+        "level  4  candy 1  fps  60  start      FAULT the handle of pin 'left' at (1.00, 2.00) is covered by Wall_3 at (1.00, 2.10)",
+        "level  4  candy 0  fps  60  truck-fit  moves 2  ok",
         "    out of the truck: (1.00,-9.70)",
         "level  4  sweep  30 fps 1 FAULT  60 fps 1 FAULT",
     ];
@@ -29,12 +30,13 @@ public class CheckVerdictsTests
         Assert.Equal(
         [
             ("the start is still: FAULT in 1 of 1 runs", false),
-            ("the solution wins: FAULT in 1 of 2 runs", false),
+            ("every handle can be seen and tapped: FAULT in 1 of 1 runs", false),
+            ("the solution wins, the candy in the truck: FAULT in 1 of 2 runs", false),
             ("the wrong move loses: ok (1 runs)", true),
             ("tapping every pin does not win: ok (1 runs)", true),
-            ("handles: ok (1 runs)", true),
+            ("truck-fit: ok (1 runs)", true),
         ], lines.Select(l => (l.Text, l.Passed)));
-        Assert.Equal(2, verdicts.Faults.Count);
+        Assert.Equal(3, verdicts.Faults.Count);
         Assert.Contains("candy 1", verdicts.Faults[0]);
     }
 
@@ -47,7 +49,7 @@ public class CheckVerdictsTests
         var lines = verdicts.Lines(finished: false).ToList();
 
         Assert.All(lines, l => Assert.Null(l.Passed));
-        Assert.Equal("the solution wins: checking (1 runs so far)", lines[1].Text);
-        Assert.Equal("the wrong move loses: not run", verdicts.Lines(finished: true).ToList()[2].Text);
+        Assert.Equal("the solution wins, the candy in the truck: checking (1 runs so far)", lines[2].Text);
+        Assert.Equal("the wrong move loses: not run", verdicts.Lines(finished: true).ToList()[3].Text);
     }
 }
