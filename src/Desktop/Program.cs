@@ -42,7 +42,9 @@ public static class Program
 
     private static int Run(DesktopOptions options)
     {
-        string? contentRoot = options.ContentDirectory ?? ContentLocator.Find(AppContext.BaseDirectory);
+        // The editor saves where it reads: from a checkout that is the working folder's content, not the build's copy.
+        string? contentRoot = options.ContentDirectory
+            ?? (options.Edit ? ContentLocator.Find(Directory.GetCurrentDirectory(), AppContext.BaseDirectory) : ContentLocator.Find(AppContext.BaseDirectory));
         if (contentRoot == null)
         {
             Console.Error.WriteLine($"The game's '{ContentLocator.FolderName}' folder was not found next to the program or above it.");

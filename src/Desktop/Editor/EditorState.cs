@@ -22,7 +22,7 @@ internal sealed class EditorState(LevelDocument document, string contentRoot, Te
     public int Candy { get; set; }
 
     /// <summary>The last thing done or refused, for the status line.</summary>
-    public string Status { get; set; } = "Click an item to select it, or a palette entry and then the board to place one.";
+    public string Status { get; set; } = $"Saving into {Path.GetFullPath(contentRoot)}. Click an item to select it, or a palette entry and then the board.";
 
     public IReadOnlyList<LevelMove> Recorded { get; private set; } = [];
 
