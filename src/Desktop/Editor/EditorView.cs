@@ -14,6 +14,8 @@ internal sealed class EditorView : IWindowContent
     /// <summary>Height of the strip above a test play, in pixels; the game gets no pointer there.</summary>
     private const float StripHeight = 30;
 
+    private const string UnsavedWarning = "The level has unsaved changes: Ctrl+S saves them, Ctrl+Q again closes without saving.";
+
     private readonly EditorState state;
     private readonly BoardGestures gestures;
     private readonly FontCache fonts = new();
@@ -156,7 +158,9 @@ internal sealed class EditorView : IWindowContent
         }
         else if (Ctrl && Pressed(KeyboardKey.Q))
         {
-            quit = true;
+            // Unsaved work needs the key twice: once to hear that it would be lost.
+            quit = state.Document.Revision == state.SavedRevision || state.Status == UnsavedWarning;
+            state.Status = UnsavedWarning;
         }
         else if (Pressed(KeyboardKey.F5) || Pressed(KeyboardKey.T))
         {
