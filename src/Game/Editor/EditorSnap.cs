@@ -9,7 +9,11 @@ public static class EditorSnap
     public const float AngleStep = 15f;
 
     /// <summary>Rounded to the grid, and spelled as the grid value (3 rather than 3.0000002) so files stay short.</summary>
-    public static float Length(float value) => (float)Math.Round(Math.Round(value / Grid) * Grid, 2);
+    public static float Length(float value)
+    {
+        float snapped = (float)Math.Round(Math.Round(value / Grid) * Grid, 2);
+        return snapped == 0 ? 0 : snapped;
+    }
 
     public static Vector2 Point(Vector2 p) => new(Length(p.X), Length(p.Y));
 

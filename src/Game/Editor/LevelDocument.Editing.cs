@@ -100,7 +100,7 @@ public sealed partial class LevelDocument
         return item.Kind switch
         {
             EditorItemKind.Wall => Apply(f => f.Walls![item.Index]!.Angle = angle),
-            EditorItemKind.Pin => Apply(f => f.Pins![item.Index]!.Angle = angle),
+            EditorItemKind.Pin => Apply(f => TurnPin(f.Pins![item.Index]!, Board.Pins[item.Index], angle)),
             EditorItemKind.Carrier => Apply(f => f.Pins![item.Index]!.Carrier!.Angle = angle),
             _ => null,
         };
@@ -165,6 +165,22 @@ public sealed partial class LevelDocument
                 f.Solution = written;
             }
         });
+    }
+
+    /// <summary>A pin turns with the way it slides: its direction, or its pulled point about its centre, turns as much.</summary>
+    private static void TurnPin(PinJson pin, LevelPin built, float angle)
+    {
+        float radians = (angle - built.Angle) * MathF.PI / 180f;
+        Vector2 Turn(Vector2 v) => Tidy(new Vector2(v.X * MathF.Cos(radians) - v.Y * MathF.Sin(radians), v.X * MathF.Sin(radians) + v.Y * MathF.Cos(radians)));
+        pin.Angle = angle;
+        if (pin.Direction != null)
+        {
+            pin.Direction = Json(Turn(Vector(pin.Direction)));
+        }
+        if (pin.Pulled != null)
+        {
+            pin.Pulled = Json(built.Position + Turn(built.Pulled - built.Position));
+        }
     }
 
     private static EditorItem Add<T>(List<T?> list, T value, EditorItemKind kind) where T : class
@@ -238,7 +254,12 @@ public sealed partial class LevelDocument
     private static float Sum(float? value, float delta) => Round((value ?? 0) + delta);
 
     /// <summary>To the four decimals authors write: float sums would otherwise leave 3.6999998 in the file.</summary>
-    private static float Round(float value) => (float)Math.Round(value, 4);
+    private static float Round(float value)
+    {
+        float rounded = (float)Math.Round(value, 4);
+        // No "-0" in a file: a turned unit vector's tiny negative leftovers read as plain 0.
+        return rounded == 0 ? 0 : rounded;
+    }
 
     private static Vector2 Tidy(Vector2 v) => new(Round(v.X), Round(v.Y));
 }

@@ -74,6 +74,31 @@ public sealed class LevelDocumentTests : IDisposable
         Assert.Equal(3 * 3, doc.Board.PieceGroups[0].Positions.Count);
     }
 
+    [Fact]
+    public void A_turned_pin_slides_the_way_it_now_points()
+    {
+        LevelDocument doc = LevelDocument.Open(content, 1);
+        var pin = new EditorItem(EditorItemKind.Pin, 0);
+
+        Assert.Null(doc.Rotate(pin, 91));
+
+        LevelPin turned = doc.Board.Pins[0];
+        Assert.Equal(90f, turned.Angle);
+        Assert.Equal(0.1f, turned.Pulled.X, 3);
+        Assert.Equal(-1.625f + 3.6f, turned.Pulled.Y, 3);
+        Assert.Contains("\"direction\": {\n        \"x\": 0,\n        \"y\": 1\n", doc.Text());
+    }
+
+    [Fact]
+    public void A_point_snapped_to_zero_from_below_is_written_0_not_minus_0()
+    {
+        LevelDocument doc = LevelDocument.Open(content, 1);
+
+        Assert.Null(doc.Place(PaletteEntry.Bomb, new Vector2(-0.01f, 3)).Error);
+
+        Assert.Contains("\"bombs\": [\n    {\n      \"x\": 0,", doc.Text());
+    }
+
     public static TheoryData<string, string, string, string> RefusedFields() => new()
     {
         { "Wall", "size.x", "0", "$.walls[0].size.x: must be above 0" },
