@@ -55,6 +55,7 @@ internal static class BoardPainter
             Raylib.DrawCircleV(layout.ToScreen(bomb), LevelMetrics.BombDiameter / 2 * layout.Scale, Bomb);
             Raylib.DrawCircleLinesV(layout.ToScreen(bomb), LevelMetrics.BombDiameter / 2 * layout.Scale, Problem);
         }
+        DrawProblems(layout, document);
         if (selected is { } item)
         {
             DrawSelection(layout, document, item);
@@ -64,16 +65,7 @@ internal static class BoardPainter
     /// <summary>The selected item's outline, and where its handles are (null when it has none).</summary>
     public static (LevelBox? Outline, Vector2? Turn, Vector2? Size) Handles(LevelDocument document, EditorItem item, EditorLayout layout)
     {
-        LevelData board = document.Board;
-        LevelBox? box = item.Kind switch
-        {
-            EditorItemKind.Wall => board.Walls[item.Index],
-            EditorItemKind.Pin => board.Pins[item.Index].Rod,
-            EditorItemKind.Carrier => board.Pins[item.Index].Carrier?.Box,
-            EditorItemKind.Truck => EditorHitTest.TruckOutline(board.TruckPos),
-            EditorItemKind.Group => GroupBox(board.PieceGroups[item.Index]),
-            _ => null,
-        };
+        LevelBox? box = Outline(document.Board, item);
         if (box == null)
         {
             return (null, null, null);
@@ -86,6 +78,34 @@ internal static class BoardPainter
         var up = new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
         Vector2 turn = box.Position + up * (box.Size.Y / 2 + 24 / layout.Scale);
         return (box, turns ? layout.ToScreen(turn) : null, sizes ? layout.ToScreen(corners[2]) : null);
+    }
+
+    /// <summary>The box around an item, or null for one drawn round (a bomb) or the level itself.</summary>
+    private static LevelBox? Outline(LevelData board, EditorItem item) => item.Kind switch
+    {
+        EditorItemKind.Wall => board.Walls[item.Index],
+        EditorItemKind.Pin => board.Pins[item.Index].Rod,
+        EditorItemKind.Carrier => board.Pins[item.Index].Carrier?.Box,
+        EditorItemKind.Truck => EditorHitTest.TruckOutline(board.TruckPos),
+        EditorItemKind.Group => GroupBox(board.PieceGroups[item.Index]),
+        _ => null,
+    };
+
+    /// <summary>Rings in red what a problem of the panel is about.</summary>
+    private static void DrawProblems(EditorLayout layout, LevelDocument document)
+    {
+        foreach (EditorItem item in document.ProblemItems)
+        {
+            if (Outline(document.Board, item) is { } box)
+            {
+                OutlineBox(layout, box with { Size = box.Size + new Vector2(6 / layout.Scale) }, Problem);
+            }
+            else if (item.Kind == EditorItemKind.Bomb)
+            {
+                Raylib.DrawRing(layout.ToScreen(document.Board.Bombs[item.Index]), LevelMetrics.BombDiameter / 2 * layout.Scale + 2,
+                    LevelMetrics.BombDiameter / 2 * layout.Scale + 5, 0, 360, 24, Problem);
+            }
+        }
     }
 
     private static LevelBox GroupBox(LevelPieceGroup group)

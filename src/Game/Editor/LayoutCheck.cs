@@ -15,13 +15,14 @@ public static class LayoutCheck
     private const float Right = LevelMetrics.BoardWidth / 2;
     private const float Bottom = -LevelMetrics.BoardHeight / 2;
 
-    public static IEnumerable<string> Problems(LevelData level)
+    /// <summary>Each problem with the item it is about, so the board can mark it.</summary>
+    public static IEnumerable<(EditorItem Item, string Text)> Problems(LevelData level)
     {
         for (int i = 0; i < level.Walls.Count; i++)
         {
             if (OutsideBoard(level.Walls[i].Corners(), 0))
             {
-                yield return $"walls[{i}] is outside the board";
+                yield return (new EditorItem(EditorItemKind.Wall, i), $"walls[{i}] is outside the board");
             }
         }
         for (int i = 0; i < level.Pins.Count; i++)
@@ -29,55 +30,55 @@ public static class LayoutCheck
             LevelPin pin = level.Pins[i];
             if (OutsideBoard(pin.Rod.Corners(), 0) || OutsideBoard([Handle(pin)], LevelMetrics.RingDiameter / 2))
             {
-                yield return $"pins[{i}] ('{pin.Id}') or its handle is outside the board";
+                yield return (new EditorItem(EditorItemKind.Pin, i), $"pins[{i}] ('{pin.Id}') or its handle is outside the board");
             }
         }
-        var bodies = new List<(string Name, Vector2 Centre, float Radius)>();
+        var bodies = new List<(EditorItem Item, string Name, Vector2 Centre, float Radius)>();
         for (int g = 0; g < level.PieceGroups.Count; g++)
         {
             IReadOnlyList<Vector2> positions = level.PieceGroups[g].Positions;
             for (int p = 0; p < positions.Count; p++)
             {
-                bodies.Add(($"pieceGroups[{g}] piece {p + 1}", positions[p], LevelMetrics.PieceSize / 2));
+                bodies.Add((new EditorItem(EditorItemKind.Group, g), $"pieceGroups[{g}] piece {p + 1}", positions[p], LevelMetrics.PieceSize / 2));
             }
         }
         for (int i = 0; i < level.Bombs.Count; i++)
         {
-            bodies.Add(($"bombs[{i}]", level.Bombs[i], LevelMetrics.BombDiameter / 2));
+            bodies.Add((new EditorItem(EditorItemKind.Bomb, i), $"bombs[{i}]", level.Bombs[i], LevelMetrics.BombDiameter / 2));
         }
-        foreach (string problem in BodyProblems(level, bodies))
+        foreach ((EditorItem, string) problem in BodyProblems(level, bodies))
         {
             yield return problem;
         }
     }
 
-    private static IEnumerable<string> BodyProblems(LevelData level, List<(string Name, Vector2 Centre, float Radius)> bodies)
+    private static IEnumerable<(EditorItem, string)> BodyProblems(LevelData level, List<(EditorItem Item, string Name, Vector2 Centre, float Radius)> bodies)
     {
         for (int b = 0; b < bodies.Count; b++)
         {
-            (string name, Vector2 centre, float radius) = bodies[b];
+            (EditorItem item, string name, Vector2 centre, float radius) = bodies[b];
             if (OutsideBoard([centre], radius))
             {
-                yield return $"{name} is outside the board";
+                yield return (item, $"{name} is outside the board");
                 continue;
             }
             int wall = FirstIndex(level.Walls, w => Cuts(w, centre, radius));
             if (wall >= 0)
             {
-                yield return $"{name} overlaps walls[{wall}]";
+                yield return (item, $"{name} overlaps walls[{wall}]");
                 continue;
             }
             int pin = FirstIndex(level.Pins, p => Cuts(p.Rod, centre, radius) || (p.Carrier != null && Cuts(p.Carrier.Box, centre, radius)));
             if (pin >= 0)
             {
-                yield return $"{name} overlaps pins[{pin}] ('{level.Pins[pin].Id}')";
+                yield return (item, $"{name} overlaps pins[{pin}] ('{level.Pins[pin].Id}')");
                 continue;
             }
             for (int other = 0; other < b; other++)
             {
                 if (Vector2.Distance(centre, bodies[other].Centre) < radius + bodies[other].Radius - Slack)
                 {
-                    yield return $"{name} overlaps {bodies[other].Name}";
+                    yield return (item, $"{name} overlaps {bodies[other].Name}");
                     break;
                 }
             }

@@ -19,7 +19,7 @@ public sealed partial class LevelDocument
         Number = number;
         this.file = file;
         Board = Convert(file);
-        Problems = FindProblems();
+        FindProblems();
     }
 
     /// <summary>The level's number: the file it is saved to.</summary>
@@ -31,7 +31,10 @@ public sealed partial class LevelDocument
     public LevelData Board { get; private set; }
 
     /// <summary>Why the level cannot be saved as it is; empty when it can.</summary>
-    public IReadOnlyList<string> Problems { get; private set; }
+    public IReadOnlyList<string> Problems { get; private set; } = [];
+
+    /// <summary>The items the board's problems are about, for the board to mark.</summary>
+    public IReadOnlyList<EditorItem> ProblemItems { get; private set; } = [];
 
     public bool CanUndo => history.CanUndo;
 
@@ -177,13 +180,13 @@ public sealed partial class LevelDocument
     private void Changed(LevelData board)
     {
         Board = board;
-        Problems = FindProblems();
+        FindProblems();
         Revision++;
     }
 
     private LevelData Convert(LevelFileJson level) => new LevelFileConverter(FileName).Convert(level, withMoves: false);
 
-    private List<string> FindProblems()
+    private void FindProblems()
     {
         var problems = new List<string>();
         try
@@ -194,8 +197,10 @@ public sealed partial class LevelDocument
         {
             problems.Add(e.Message);
         }
-        problems.AddRange(LayoutCheck.Problems(Board));
-        return problems;
+        var layout = LayoutCheck.Problems(Board).ToList();
+        problems.AddRange(layout.Select(p => p.Text));
+        Problems = problems;
+        ProblemItems = [.. layout.Select(p => p.Item).Distinct()];
     }
 
     private static List<LevelMove> Moves(List<MoveJson?>? moves) =>

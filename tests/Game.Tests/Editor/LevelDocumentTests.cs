@@ -160,9 +160,11 @@ public sealed class LevelDocumentTests : IDisposable
         LevelDocument doc = LevelDocument.Open(content, 1);
         Assert.Empty(doc.Problems);
 
-        Assert.Null(doc.Place(Enum.Parse<PaletteEntry>(entry), at).Error);
+        (EditorItem? placed, string? error) = doc.Place(Enum.Parse<PaletteEntry>(entry), at);
+        Assert.Null(error);
 
         Assert.Contains(doc.Problems, p => p.Contains(problem));
+        Assert.Equal([placed!.Value], doc.ProblemItems);
         Assert.NotNull(doc.Save(content));
         Assert.Equal(File.ReadAllText(Path.Combine(GameWorld.ContentRoot, "levels", "level01.json")), File.ReadAllText(Path.Combine(content, "levels", "level01.json")));
     }
