@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text;
+using CandyHaul.Desktop.Tests.Editor;
 
 namespace CandyHaul.Desktop.Tests.Hosting;
 
@@ -17,7 +18,8 @@ public class EditorWindowTests
         try
         {
             string content = Path.Combine(dir, "content");
-            CopyFolder(FindContent(), content);
+            // The build's copy of the content, as the other window tests use it.
+            WindowTests.CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), content);
             using var display = new VirtualDisplay();
             using Process editor = display.Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll"), "--edit", "1", "--content", content, "--quit-after", "120"]);
             var output = new Lines(editor);
@@ -48,7 +50,7 @@ public class EditorWindowTests
             Assert.Equal("check passed", check);
             string saved = File.ReadAllText(Path.Combine(content, "levels", "level01.json"));
             Assert.Contains("\"x\": -1.7,\n        \"y\": -1\n", saved);
-            (int exitCode, string report) = RunLevelCheck(content);
+            (int exitCode, string report) = LevelCheckTool.Run("1", "--content", content);
             Assert.True(exitCode == 0, report);
         }
         finally
@@ -58,46 +60,6 @@ public class EditorWindowTests
     }
 
     private static Vector2 Pixel(float x, float y) => new(270 + x * 50, 480 - y * 50);
-
-    private static (int, string) RunLevelCheck(string content)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string arg in (string[])[Path.Combine(AppContext.BaseDirectory, "LevelCheck.dll"), "1", "--content", content])
-        {
-            start.ArgumentList.Add(arg);
-        }
-        using Process check = Process.Start(start)!;
-        Task<string> errors = check.StandardError.ReadToEndAsync();
-        string text = check.StandardOutput.ReadToEnd();
-        Assert.True(check.WaitForExit(120_000), "The level checker did not finish.");
-        return (check.ExitCode, text + errors.Result);
-    }
-
-    private static string FindContent()
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            string candidate = Path.Combine(d.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "settings.json")) && Directory.Exists(Path.Combine(candidate, "levels")))
-            {
-                return candidate;
-            }
-        }
-        throw new DirectoryNotFoundException("No content folder above the test binaries.");
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (string folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
-        }
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-        }
-    }
 
     /// <summary>The editor's console lines as they come, for a test that waits for one.</summary>
     private sealed class Lines
