@@ -7,7 +7,8 @@ namespace CandyHaul.PlayThrough;
 internal sealed class OverallReport(IReadOnlyList<LevelReport> levels)
 {
     public const double RealTimeTarget = 20;
-    public const double RatioTarget = 1.3;
+    /// <summary>The runtime's physics over the bare engine's, for every level's whole play-through.</summary>
+    public const double RatioTarget = 1.1;
 
     private int RepCount => levels.Min(l => l.Reps.Count);
 
@@ -34,7 +35,9 @@ internal sealed class OverallReport(IReadOnlyList<LevelReport> levels)
 
     public bool RealTimeMet => SlowestLevelTimesRealTime >= RealTimeTarget;
 
-    public bool RatioMet => WorstLevelRatioMedian <= RatioTarget && RatioMedian <= RatioTarget;
+    public double WorstLevelRatioTotal => levels.Max(l => l.RatioTotal);
+
+    public bool RatioMet => WorstLevelRatioTotal <= RatioTarget;
 
     private double PerRep(Func<IReadOnlyList<Repetition>, double> figure) =>
         StepSamples.Median(Enumerable.Range(0, RepCount).Select(k => figure([.. levels.Select(l => l.Reps[k])])));

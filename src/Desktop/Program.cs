@@ -42,30 +42,78 @@ public static class Program
 
     private static int Run(DesktopOptions options)
     {
-        string? contentRoot = ContentLocator.Find(AppContext.BaseDirectory);
+        // The editor saves where it reads: from a checkout that is the working folder's content, not the build's copy.
+        string? contentRoot = options.ContentDirectory
+            ?? (options.Edit ? ContentLocator.Find(Directory.GetCurrentDirectory(), AppContext.BaseDirectory) : ContentLocator.Find(AppContext.BaseDirectory));
         if (contentRoot == null)
         {
             Console.Error.WriteLine($"The game's '{ContentLocator.FolderName}' folder was not found next to the program or above it.");
             return ExitFailure;
         }
+        if (!Directory.Exists(contentRoot))
+        {
+            Console.Error.WriteLine($"The content folder '{contentRoot}' does not exist.");
+            return ExitFailure;
+        }
         using var window = new WindowSession(options, Console.Out, Console.Error);
-        // Every content file is read before the save is opened, so a bad one cannot leave a half-written save.
+        if (options.Edit)
+        {
+            return RunEditor(window, options, contentRoot);
+        }
+        string dataDir = options.DataDirectory ?? DataDirectory.Default(GameSetup.ProductName);
+        // The content is read and the save opened on a worker while the window opens and shows the boot frames.
+        StartupChecks checks = StartupChecks.Start(contentRoot, Path.Combine(dataDir, DataDirectory.StoreFileName));
+        if (!OpenWindow(window, checks))
+        {
+            return ExitFailure;
+        }
+        window.Run(new BootView(checks));
+        if (!checks.Work.IsCompleted)
+        {
+            // The player closed the window during start-up.
+            checks.Abandon();
+            return ExitOk;
+        }
+        checks.Work.GetAwaiter().GetResult();
+        if (checks.ContentError is { } contentError)
+        {
+            return ShowStop(window, "The game's content is damaged", contentError.Message);
+        }
+        if (checks.StoreError is { } storeError)
+        {
+            return ShowStop(window, "The save file cannot be opened", storeError.Message);
+        }
+        return RunGame(window, options, checks.Store!, checks.StorePath, contentRoot);
+    }
+
+    /// <summary>The editor never opens the player's save; it needs the content to read, checked as the game checks it.</summary>
+    private static int RunEditor(WindowSession window, DesktopOptions options, string contentRoot)
+    {
         if (GameContent.Validate(contentRoot) is { } contentError)
         {
             return ShowStop(window, "The game's content is damaged", contentError.Message);
         }
-        string dataDir = options.DataDirectory ?? DataDirectory.Default(GameSetup.ProductName);
-        string storePath = Path.Combine(dataDir, DataDirectory.StoreFileName);
-        RetryingKeyValueStore store;
+        return EditorStart.Run(window, options, contentRoot, ShowStop);
+    }
+
+    /// <summary>Opens the window; without one, says so and lets the checks finish so the save is closed cleanly.</summary>
+    private static bool OpenWindow(WindowSession window, StartupChecks checks)
+    {
         try
         {
-            store = new RetryingKeyValueStore(new SqliteKeyValueStore(storePath));
+            window.Open();
+            return true;
         }
-        catch (StoreOpenException e)
+        catch (InvalidOperationException e)
         {
-            return ShowStop(window, "The save file cannot be opened", e.Message);
+            checks.Abandon();
+            Console.Error.WriteLine(e.Message);
+            if (((Exception?)checks.ContentError ?? checks.StoreError) is { } found)
+            {
+                Console.Error.WriteLine(found.Message);
+            }
+            return false;
         }
-        return RunGame(window, options, store, storePath, contentRoot);
     }
 
     private static int RunGame(WindowSession window, DesktopOptions options, RetryingKeyValueStore store, string storePath, string contentRoot)
@@ -126,7 +174,7 @@ public static class Program
     }
 
     /// <summary>Says why the game cannot start, on the console and in the window; nothing was written.</summary>
-    private static int ShowStop(WindowSession window, string title, string message)
+    internal static int ShowStop(WindowSession window, string title, string message)
     {
         Console.Error.WriteLine(message);
         try

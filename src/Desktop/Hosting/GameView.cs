@@ -18,9 +18,16 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
     private readonly ItemDisplayRenderer items = new();
     private bool minimised;
 
-    public bool InSteadyState => runtime.LoadedScenes.Any(s => s.buildIndex == MainSceneIndex);
+    /// <summary>A level is in play: the main scene is up, its level built and no menu covers it.</summary>
+    public bool InSteadyState =>
+        runtime.IsSceneLoaded(MainSceneIndex) && GameManager._Instance is { scr_Levelinfo: not null } game &&
+        game.m_GameState == GameManager.e_GameState.GamePlay && !(MenuPageHandler._Instance is { IsOpen: true });
 
     public int DrawnInstances => scene.LastInstanceCount;
+
+    public void WatchSteps(IFixedStepProbe probe) => runtime.StepProbe = probe;
+
+    public void WriteSnapshot(string path, ScreenSize screen) => scene.WriteSnapshot(path, screen);
 
     public bool Update(float realDelta, ScreenSize screen)
     {

@@ -13,4 +13,17 @@ public interface IWindowContent : IDisposable
 
     /// <summary>A detail for the benchmark line: how many shapes the last frame drew.</summary>
     int DrawnInstances { get; }
+
+    /// <summary>Whether the benchmark prints its line when this content's frames end (not for the boot frames).</summary>
+    bool ReportsBenchmark => true;
+
+    /// <summary>Lets the benchmark time the fixed steps; content without any ignores it.</summary>
+    void WatchSteps(CandyHaul.Platform.IFixedStepProbe probe)
+    {
+    }
+
+    /// <summary>Writes what the last frame drew, for the bare comparison program; content that draws no scene writes nothing.</summary>
+    void WriteSnapshot(string path, CandyHaul.Platform.ScreenSize screen)
+    {
+    }
 }

@@ -17,6 +17,9 @@ public sealed class MessageView(string title, string message) : IWindowContent
 
     public int DrawnInstances => 0;
 
+    /// <summary>A start-up that stopped measures nothing.</summary>
+    public bool ReportsBenchmark => false;
+
     public bool Update(float realDelta, ScreenSize screen) => true;
 
     public void Draw(ScreenSize screen)
@@ -38,7 +41,7 @@ public sealed class MessageView(string title, string message) : IWindowContent
     {
         Font font = fonts.Get(bold, pixels);
         float spacing = font.BaseSize <= 10 ? pixels / 10f : 0f;
-        foreach (string line in TextPainter.Wrap(text, font, pixels, spacing, width))
+        foreach (string line in TextWrap.Lines(text, new FontMeasure(font, pixels, spacing), width))
         {
             Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), pixels, spacing, colour);
             y += pixels * 1.2f;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using CandyHaul.Platform;
 using Raylib_cs;
 
@@ -14,12 +15,27 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
     public const int DefaultHeight = 960;
     public const string Title = "CandyHaul";
 
+    /// <summary>The file the benchmark writes its last frame's shapes to, in the data folder.</summary>
+    public const string SnapshotFileName = "frame-snapshot.json";
+
+    /// <summary>Seconds of play before the benchmark counts allocation.</summary>
+    private const double SettleSeconds = 3;
+
     private readonly FrameStats stats = new();
+    private readonly StepStats steps = new();
+    private double? steadySince;
+    private long settledBytes;
+    private int settledFrames;
+    private int allocatingFrames;
     private bool open;
 
-    /// <summary>Opens the window (before the game starts, so start-up time counts it).</summary>
-    public void Open()
+    /// <summary>Opens the window (before the game starts, so start-up time counts it); the editor asks for a wider one.</summary>
+    public void Open(int width = DefaultWidth, int height = DefaultHeight)
     {
+        if (open)
+        {
+            return;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!options.Benchmark)
@@ -27,7 +43,7 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
             flags |= ConfigFlags.VSyncHint;
         }
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(width, height, Title);
         open = Raylib.IsWindowReady();
         if (!open)
         {
@@ -35,7 +51,7 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-        FitToMonitor();
+        FitToMonitor(width, height);
         // The benchmark runs flat out to measure what a frame costs; otherwise frames follow the display.
         int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(options.Benchmark ? 0 : rate > 0 ? rate : 60);
@@ -52,9 +68,14 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         double last = 0;
         bool first = true;
         bool shotTaken = options.ScreenshotPath == null;
+        if (options.Benchmark)
+        {
+            content.WatchSteps(steps);
+        }
         while (!Raylib.WindowShouldClose())
         {
             double frameStart = clock.Elapsed.TotalSeconds;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var screen = new ScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             bool goOn = content.Update((float)(frameStart - last), screen);
             last = frameStart;
@@ -66,44 +87,79 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
                 shotTaken = true;
             }
             Raylib.EndDrawing();
-            Measure(content, clock, frameStart, ref first);
+            Measure(content, clock, frameStart, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, ref first);
             if (!goOn || (options.QuitAfter is { } quit && clock.Elapsed.TotalSeconds >= quit && shotTaken))
             {
                 break;
             }
         }
-        if (options.Benchmark)
+        if (options.Benchmark && content.ReportsBenchmark)
         {
-            output.WriteLine(stats.Line(StartupMs, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), content.DrawnInstances));
+            Report(content);
         }
     }
 
-    /// <summary>Milliseconds from the process's start to the end of the first frame.</summary>
+    /// <summary>Milliseconds from the process's start to the end of the window's first frame.</summary>
     public double StartupMs { get; private set; }
 
-    private void Measure(IWindowContent content, Stopwatch clock, double frameStart, ref bool first)
+    /// <summary>Milliseconds from the process's start to the end of the first frame of what the window shows now (the game, after the boot frames).</summary>
+    public double ContentStartMs { get; private set; }
+
+    private void Measure(IWindowContent content, Stopwatch clock, double frameStart, long allocated, ref bool first)
     {
         if (first)
         {
-            StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            StartupMs = StartupMs == 0 ? sinceStart : StartupMs;
+            ContentStartMs = sinceStart;
             first = false;
             return;
         }
-        if (options.Benchmark && content.InSteadyState)
+        if (!options.Benchmark)
         {
-            stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0);
+            return;
+        }
+        bool steady = content.InSteadyState;
+        steps.Recording = steady;
+        if (!steady)
+        {
+            return;
+        }
+        double now = clock.Elapsed.TotalSeconds;
+        stats.Add((now - frameStart) * 1000.0);
+        steadySince ??= now;
+        // The level's opening (pieces settling, the hand hint appearing) builds what it needs; a steady scene
+        // is what comes after.
+        if (now - steadySince >= SettleSeconds)
+        {
+            settledBytes += allocated;
+            allocatingFrames += allocated > 0 ? 1 : 0;
+            settledFrames++;
         }
     }
 
+    /// <summary>The benchmark line, and the frame's snapshot next to the save for the bare comparison program.</summary>
+    private void Report(IWindowContent content)
+    {
+        var screen = new ScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (options.DataDirectory != null)
+        {
+            content.WriteSnapshot(Path.Combine(options.DataDirectory, SnapshotFileName), screen);
+        }
+        double bytesPerFrame = settledFrames == 0 ? 0 : settledBytes / (double)settledFrames;
+        output.WriteLine(stats.Line(StartupMs, screen.Width, screen.Height, content.DrawnInstances) + string.Create(CultureInfo.InvariantCulture,
+            $" game_first_frame_ms={ContentStartMs:F1} bytes_per_frame={bytesPerFrame:F0} allocating_frames={allocatingFrames} step_ms_median={steps.Steps.Median:F3} step_ms_p99={steps.Steps.P99:F3} steps={steps.Steps.Count}"));
+    }
+
     /// <summary>A screen shorter than the default window gets a smaller window of the same shape.</summary>
-    private static void FitToMonitor()
+    private static void FitToMonitor(int width, int height)
     {
         int monitor = Raylib.GetCurrentMonitor();
-        int height = Raylib.GetMonitorHeight(monitor);
-        if (height > 0 && height < DefaultHeight + 80)
+        int screenHeight = Raylib.GetMonitorHeight(monitor);
+        if (screenHeight > 0 && screenHeight < height + 80)
         {
-            int h = Math.Max(DefaultHeight / 3, (int)(height * 0.85));
-            Raylib.SetWindowSize(h * DefaultWidth / DefaultHeight, h);
+            int h = Math.Max(height / 3, (int)(screenHeight * 0.85));
+            Raylib.SetWindowSize(h * width / height, h);
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class FontCache : IDisposable
     private readonly string? regularPath = FontLocator.Find(bold: false);
     private readonly string? boldPath = FontLocator.Find(bold: true);
     private readonly Dictionary<(bool Bold, int Pixels), Font> fonts = [];
+    private readonly Dictionary<(bool Bold, int Pixels, int Thickness), Font> outlines = [];
 
     /// <summary>A font for text of <paramref name="pixels"/> pixels; its base size is the size to draw it at.</summary>
     public Font Get(bool bold, int pixels)
@@ -42,9 +43,36 @@ public sealed class FontCache : IDisposable
         return font;
     }
 
+    /// <summary>
+    /// The font's outline: the same glyphs grown by <paramref name="thickness"/> pixels, baked once into an atlas of
+    /// its own, so an outlined label costs one extra draw instead of eight. Null when the outline is wider than the
+    /// room the atlas leaves around each glyph (then the caller draws it the slow way).
+    /// </summary>
+    public Font? GetOutline(bool bold, int pixels, int thickness)
+    {
+        Font font = Get(bold, pixels);
+        if (thickness > font.GlyphPadding || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            return null;
+        }
+        if (outlines.TryGetValue((bold, pixels, thickness), out Font outline))
+        {
+            return outline;
+        }
+        outline = font with { Texture = OutlineAtlas.Bake(font.Texture, thickness) };
+        outlines[(bold, pixels, thickness)] = outline;
+        return outline;
+    }
+
     /// <summary>Drops every rasterised font (the window's scale changed).</summary>
     public void Clear()
     {
+        foreach (Font outline in outlines.Values)
+        {
+            // The glyph tables belong to the font the outline was made from.
+            Raylib.UnloadTexture(outline.Texture);
+        }
+        outlines.Clear();
         foreach (Font font in fonts.Values)
         {
             Raylib.UnloadFont(font);

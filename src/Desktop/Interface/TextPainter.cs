@@ -10,6 +10,11 @@ namespace CandyHaul.Desktop;
 /// </summary>
 public sealed class TextPainter(FontCache fonts)
 {
+    private readonly TextLayoutCache layouts = new();
+
+    /// <summary>Forgets the wrapped lines (the fonts were rasterised again).</summary>
+    public void Clear() => layouts.Clear();
+
     public void Draw(Text label, Rectangle rect, float canvasScale)
     {
         if (string.IsNullOrEmpty(label.text) || label.drawAlpha <= 0)
@@ -21,9 +26,10 @@ public sealed class TextPainter(FontCache fonts)
         float drawPixels = MathF.Abs(animated - 1f) < 1e-3f ? restPixels : MathF.Max(1f, restPixels * animated);
         Font font = fonts.Get(label.bold, restPixels);
         float spacing = font.BaseSize <= 10 ? drawPixels / 10f : 0f;
-        List<string> lines = Wrap(label.text, font, drawPixels, spacing, rect.Width);
+        int fontId = restPixels * 2 + (label.bold ? 1 : 0);
+        TextLayout layout = layouts.For(label, fontId, drawPixels, rect.Width, new FontMeasure(font, drawPixels, spacing));
         float lineHeight = drawPixels * 1.15f;
-        float blockHeight = lineHeight * lines.Count;
+        float blockHeight = lineHeight * layout.Lines.Count;
         float y = Vertical(label.alignment) switch
         {
             0 => rect.Y,
@@ -33,26 +39,32 @@ public sealed class TextPainter(FontCache fonts)
         Raylib_cs.Color colour = Palette.ToRaylib(label.color.WithAlpha(label.drawAlpha));
         Raylib_cs.Color outline = Palette.ToRaylib(label.outline.WithAlpha(label.outline.a * label.crossFadeAlpha));
         int thickness = Math.Max(1, (int)MathF.Round(drawPixels / 18f));
-        foreach (string line in lines)
+        // The outline is baked at the size at rest; while a label is animated its glyphs, outline included, scale.
+        Font? baked = outline.A > 0 ? fonts.GetOutline(label.bold, restPixels, Math.Max(1, (int)MathF.Round(restPixels / 18f))) : null;
+        for (int i = 0; i < layout.Lines.Count; i++)
         {
-            float width = Raylib.MeasureTextEx(font, line, drawPixels, spacing).X;
+            TextLine line = layout.Lines[i];
             float x = Horizontal(label.alignment) switch
             {
                 0 => rect.X,
-                2 => rect.X + rect.Width - width,
-                _ => rect.X + (rect.Width - width) / 2,
+                2 => rect.X + rect.Width - line.Width,
+                _ => rect.X + (rect.Width - line.Width) / 2,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - drawPixels) / 2));
-            if (outline.A > 0)
+            if (baked is { } outlined)
             {
-                DrawOutline(font, line, at, drawPixels, spacing, thickness, outline);
+                DrawLine(outlined, line.Utf8, at, drawPixels, spacing, outline);
             }
-            Raylib.DrawTextEx(font, line, at, drawPixels, spacing, colour);
+            else if (outline.A > 0)
+            {
+                DrawOutline(font, line.Utf8, at, drawPixels, spacing, thickness, outline);
+            }
+            DrawLine(font, line.Utf8, at, drawPixels, spacing, colour);
             y += lineHeight;
         }
     }
 
-    private static void DrawOutline(Font font, string line, Vector2 at, float size, float spacing, int thickness, Raylib_cs.Color outline)
+    private static void DrawOutline(Font font, byte[] line, Vector2 at, float size, float spacing, int thickness, Raylib_cs.Color outline)
     {
         for (int dx = -1; dx <= 1; dx++)
         {
@@ -60,52 +72,19 @@ public sealed class TextPainter(FontCache fonts)
             {
                 if (dx != 0 || dy != 0)
                 {
-                    Raylib.DrawTextEx(font, line, at + new Vector2(dx * thickness, dy * thickness), size, spacing, outline);
+                    DrawLine(font, line, at + new Vector2(dx * thickness, dy * thickness), size, spacing, outline);
                 }
             }
         }
     }
 
-    /// <summary>Breaks the text at its own line breaks and between words so each line fits the width.</summary>
-    public static List<string> Wrap(string text, Font font, float size, float spacing, float maxWidth)
+    /// <summary>Draws the line from its cached bytes, so no string is converted for the native call each frame.</summary>
+    private static unsafe void DrawLine(Font font, byte[] utf8, Vector2 at, float size, float spacing, Raylib_cs.Color colour)
     {
-        var lines = new List<string>();
-        foreach (string paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        fixed (byte* text = utf8)
         {
-            string current = "";
-            foreach (string word in paragraph.Split(' '))
-            {
-                string candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > maxWidth + 0.5f)
-                {
-                    lines.Add(current);
-                    current = word;
-                }
-                else
-                {
-                    current = candidate;
-                }
-                current = BreakLongWord(current, lines, font, size, spacing, maxWidth);
-            }
-            lines.Add(current);
+            Raylib.DrawTextEx(font, (sbyte*)text, at, size, spacing, colour);
         }
-        return lines;
-    }
-
-    /// <summary>A word wider than the line (a file path) is cut between characters; returns what is left.</summary>
-    private static string BreakLongWord(string current, List<string> lines, Font font, float size, float spacing, float maxWidth)
-    {
-        while (current.Length > 1 && Raylib.MeasureTextEx(font, current, size, spacing).X > maxWidth + 0.5f)
-        {
-            int fit = current.Length - 1;
-            while (fit > 1 && Raylib.MeasureTextEx(font, current[..fit], size, spacing).X > maxWidth + 0.5f)
-            {
-                fit--;
-            }
-            lines.Add(current[..fit]);
-            current = current[fit..];
-        }
-        return current;
     }
 
     /// <summary>0 left, 1 centre, 2 right.</summary>

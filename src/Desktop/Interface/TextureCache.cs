@@ -10,6 +10,7 @@ public sealed class TextureCache : IDisposable
     private const int IdleFrames = 600;
 
     private readonly Dictionary<GameTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<GameTexture> stale = [];
     private long frame;
 
     public Raylib_cs.Texture2D Get(GameTexture texture)
@@ -39,7 +40,15 @@ public sealed class TextureCache : IDisposable
         {
             return;
         }
-        foreach (GameTexture key in entries.Where(e => frame - e.Value.LastUsed > IdleFrames).Select(e => e.Key).ToArray())
+        stale.Clear();
+        foreach (KeyValuePair<GameTexture, Entry> e in entries)
+        {
+            if (frame - e.Value.LastUsed > IdleFrames)
+            {
+                stale.Add(e.Key);
+            }
+        }
+        foreach (GameTexture key in stale)
         {
             Raylib.UnloadTexture(entries[key].Texture);
             entries.Remove(key);

@@ -9,6 +9,7 @@ public sealed class UiRenderer : IDisposable
 {
     private readonly FontCache fonts = new();
     private readonly TextureCache textures = new();
+    private readonly UiDrawOrder order = new();
     private readonly TextPainter text;
     private readonly AdOverlayRenderer ads;
     private ScreenSize fontsMadeFor;
@@ -27,15 +28,15 @@ public sealed class UiRenderer : IDisposable
         if (screen != fontsMadeFor)
         {
             fonts.Clear();
+            text.Clear();
             fontsMadeFor = screen;
         }
         var mapper = new CanvasMapper(screen);
-        foreach (Canvas canvas in UiLayer.Canvases(runtime))
+        order.Collect(runtime);
+        IReadOnlyList<Graphic> graphics = order.Graphics;
+        for (int i = 0; i < graphics.Count; i++)
         {
-            foreach (Graphic graphic in UiLayer.Graphics(canvas))
-            {
-                DrawGraphic(graphic, mapper);
-            }
+            DrawGraphic(graphics[i], mapper);
         }
         ads.Draw(screen);
         textures.EndFrame();

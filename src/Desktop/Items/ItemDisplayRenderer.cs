@@ -22,6 +22,9 @@ public sealed class ItemDisplayRenderer : IDisposable
     private readonly Dictionary<ItemDisplay, RenderTexture2D> targets = [];
     private readonly HashSet<ItemDisplay> renderedThisFrame = [];
     private readonly List<ItemDisplay> gone = [];
+    private readonly UiDrawOrder order = new();
+    private readonly List<GameObject> roots = [];
+    private readonly List<Platform.Camera> cameras = [];
 
     /// <summary>Renders every display on screen; call before the interface pass, outside any other render target.</summary>
     public void Render(Runtime runtime, ScreenSize screen)
@@ -31,16 +34,15 @@ public sealed class ItemDisplayRenderer : IDisposable
         if (camera != null)
         {
             var mapper = new CanvasMapper(screen);
-            foreach (Canvas canvas in UiLayer.Canvases(runtime))
+            order.Collect(runtime);
+            IReadOnlyList<Graphic> graphics = order.Graphics;
+            for (int i = 0; i < graphics.Count; i++)
             {
-                foreach (Graphic graphic in UiLayer.Graphics(canvas))
+                if (graphics[i] is ItemDisplay { Model: not null } display && display.transform is RectTransform rect)
                 {
-                    if (graphic is ItemDisplay { Model: not null } display && graphic.transform is RectTransform rect)
-                    {
-                        (Vector2 centre, Vector2 size) = rect.CanvasRect;
-                        Rectangle area = mapper.ToWindow(centre, size);
-                        RenderOne(display, camera, (int)MathF.Round(area.Width), (int)MathF.Round(area.Height));
-                    }
+                    (Vector2 centre, Vector2 size) = rect.CanvasRect;
+                    Rectangle area = mapper.ToWindow(centre, size);
+                    RenderOne(display, camera, (int)MathF.Round(area.Width), (int)MathF.Round(area.Height));
                 }
             }
         }
@@ -61,20 +63,23 @@ public sealed class ItemDisplayRenderer : IDisposable
         return true;
     }
 
-    private static Platform.Camera? ItemCamera(Runtime runtime)
+    /// <summary>The active off-screen camera, if any; found through lists kept between frames, as this runs every frame.</summary>
+    private Platform.Camera? ItemCamera(Runtime runtime)
     {
-        foreach (GameObject root in runtime.RootObjects)
+        runtime.CollectRootObjects(roots);
+        cameras.Clear();
+        foreach (GameObject root in roots)
         {
-            if (!root.activeInHierarchy)
+            if (root.activeInHierarchy)
             {
-                continue;
+                root.AppendComponentsInChildren(cameras);
             }
-            foreach (Platform.Camera camera in root.GetComponentsInChildren<Platform.Camera>())
+        }
+        foreach (Platform.Camera camera in cameras)
+        {
+            if (camera.offscreen && camera.isActiveAndEnabled)
             {
-                if (camera.offscreen && camera.isActiveAndEnabled)
-                {
-                    return camera;
-                }
+                return camera;
             }
         }
         return null;

@@ -9,7 +9,7 @@ namespace CandyHaul.Desktop;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    private const string VertexSource =
+    internal const string VertexSource =
         """
         #version 330
         in vec3 vertexPosition;
@@ -27,7 +27,7 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource =
+    internal const string FragmentSource =
         """
         #version 330
         in vec3 fragNormal;
@@ -51,7 +51,7 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, 0.75f, 0.55f));
+    internal static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, 0.75f, 0.55f));
 
     private readonly int viewLocation;
     private Material material;

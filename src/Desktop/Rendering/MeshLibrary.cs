@@ -10,13 +10,22 @@ public sealed class MeshLibrary : IDisposable
 
     public MeshLibrary()
     {
-        meshes[PrimitiveMesh.Cube] = Upload(MeshShapes.Cube());
-        meshes[PrimitiveMesh.Sphere] = Upload(MeshShapes.Sphere());
-        meshes[PrimitiveMesh.GolfBall] = Upload(MeshShapes.GolfBall());
-        meshes[PrimitiveMesh.Cylinder] = Upload(MeshShapes.Cylinder());
-        meshes[PrimitiveMesh.Torus] = Upload(MeshShapes.Torus());
-        meshes[PrimitiveMesh.Wheel] = Upload(MeshShapes.Wheel());
+        foreach (PrimitiveMesh kind in Enum.GetValues<PrimitiveMesh>())
+        {
+            meshes[kind] = Upload(Shape(kind));
+        }
     }
+
+    /// <summary>The triangles a primitive is drawn with.</summary>
+    public static MeshData Shape(PrimitiveMesh kind) => kind switch
+    {
+        PrimitiveMesh.Sphere => MeshShapes.Sphere(),
+        PrimitiveMesh.GolfBall => MeshShapes.GolfBall(),
+        PrimitiveMesh.Cylinder => MeshShapes.Cylinder(),
+        PrimitiveMesh.Torus => MeshShapes.Torus(),
+        PrimitiveMesh.Wheel => MeshShapes.Wheel(),
+        _ => MeshShapes.Cube(),
+    };
 
     public Mesh this[PrimitiveMesh kind] => meshes.TryGetValue(kind, out Mesh mesh) ? mesh : meshes[PrimitiveMesh.Cube];
 

@@ -11,8 +11,8 @@ public static class ParticleBurst
 {
     private const float Gravity = 6f;
 
-    /// <summary>The world matrices of the particles <paramref name="age"/> seconds into the burst.</summary>
-    public static IEnumerable<Matrix4x4> Particles(ParticleSystem system, Vector3 origin, float age)
+    /// <summary>Adds the particles <paramref name="age"/> seconds into the burst to the frame's list.</summary>
+    public static void AddTo(RenderList list, ParticleSystem system, Vector3 origin, float age)
     {
         float life = Math.Max(system.duration, 0.01f);
         float t = Math.Clamp(age, 0, life);
@@ -26,7 +26,8 @@ public static class ParticleBurst
             var velocity = new Vector3(MathF.Cos(angle), MathF.Sin(angle) + 0.5f, depth) * speed;
             Vector3 position = origin + velocity * t + new Vector3(0, -0.5f * Gravity * t * t, 0);
             Quaternion spin = Quaternion.CreateFromYawPitchRoll(t * 5f + angle, t * 3f, angle);
-            yield return Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(spin) * Matrix4x4.CreateTranslation(position);
+            Matrix4x4 world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(spin) * Matrix4x4.CreateTranslation(position);
+            list.Add(PrimitiveMesh.Cube, system.startColor, 0.3f, false, world);
         }
     }
 

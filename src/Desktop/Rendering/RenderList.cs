@@ -5,15 +5,16 @@ namespace CandyHaul.Desktop;
 
 /// <summary>
 /// This frame's instances, grouped into batches by shape and surface. Matrices are stored in the layout the
-/// instanced draw wants; the lists are kept between frames so a steady scene allocates nothing.
+/// instanced draw wants; the batches are kept between frames so a steady scene allocates nothing.
 /// </summary>
 public sealed class RenderList
 {
     private readonly Dictionary<BatchKey, List<Matrix4x4>> batches = [];
 
-    public IEnumerable<KeyValuePair<BatchKey, List<Matrix4x4>>> Batches => batches.Where(b => b.Value.Count > 0);
+    /// <summary>Every batch this list has had; those with no instances this frame are empty.</summary>
+    public Dictionary<BatchKey, List<Matrix4x4>> Batches => batches;
 
-    public int InstanceCount => batches.Values.Sum(b => b.Count);
+    public int InstanceCount { get; private set; }
 
     public void Clear()
     {
@@ -21,6 +22,7 @@ public sealed class RenderList
         {
             list.Clear();
         }
+        InstanceCount = 0;
     }
 
     /// <summary>Adds a shape at a world matrix in the game's convention (row vectors, left-handed).</summary>
@@ -37,5 +39,6 @@ public sealed class RenderList
             batches[key] = list;
         }
         list.Add(Space.ToDevice(world));
+        InstanceCount++;
     }
 }

@@ -11,10 +11,16 @@ public sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>The edge light of glass and of solid shapes.</summary>
+    internal const float GlassRim = 0.6f;
+    internal const float SolidRim = 0.08f;
+
     private readonly MeshLibrary meshes = new();
     private readonly LitShader shader = new();
     private readonly RenderList list = new();
     private readonly SceneCollector collector;
+    private readonly List<GameObject> roots = [];
+    private readonly List<Camera> cameras = [];
 
     public SceneRenderer()
     {
@@ -24,10 +30,22 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Instances drawn in the last frame (for the benchmark line).</summary>
     public int LastInstanceCount { get; private set; }
 
+    /// <summary>The last camera drawn from, for the benchmark's snapshot of the frame.</summary>
+    public SceneView? LastView { get; private set; }
+
+    /// <summary>What the last frame drew: the shapes, the camera and the shader, for the bare comparison program.</summary>
+    public void WriteSnapshot(string path, ScreenSize screen)
+    {
+        if (LastView is { } view)
+        {
+            SceneSnapshot.Write(path, screen, view, list);
+        }
+    }
+
     public void Draw(Runtime runtime, ScreenSize screen)
     {
-        Camera[] cameras = [.. FindCameras(runtime).OrderBy(c => c.depth)];
-        if (cameras.Length == 0)
+        FindCameras(runtime);
+        if (cameras.Count == 0)
         {
             DrawSky(Palette.DefaultSky, screen);
             LastInstanceCount = 0;
@@ -35,7 +53,7 @@ public sealed class SceneRenderer : IDisposable
         }
         collector.Collect(runtime);
         LastInstanceCount = list.InstanceCount;
-        for (int i = 0; i < cameras.Length; i++)
+        for (int i = 0; i < cameras.Count; i++)
         {
             if (i == 0)
             {
@@ -45,10 +63,30 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static IEnumerable<Camera> FindCameras(Runtime runtime) =>
-        runtime.RootObjects.Where(o => o.activeInHierarchy)
-            .SelectMany(o => o.GetComponentsInChildren<Camera>())
-            .Where(c => c.isActiveAndEnabled && !c.offscreen);
+    /// <summary>The active on-screen cameras by depth (equal depths in hierarchy order), into a list kept between frames.</summary>
+    private void FindCameras(Runtime runtime)
+    {
+        cameras.Clear();
+        runtime.CollectRootObjects(roots);
+        foreach (GameObject root in roots)
+        {
+            if (root.activeInHierarchy)
+            {
+                root.AppendComponentsInChildren(cameras);
+            }
+        }
+        cameras.RemoveAll(static c => !c.isActiveAndEnabled || c.offscreen);
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            Camera moving = cameras[i];
+            int j = i - 1;
+            for (; j >= 0 && cameras[j].depth > moving.depth; j--)
+            {
+                cameras[j + 1] = cameras[j];
+            }
+            cameras[j + 1] = moving;
+        }
+    }
 
     /// <summary>A soft vertical gradient: the camera's colour at the horizon, lighter towards the top.</summary>
     private static void DrawSky(Raylib_cs.Color background, ScreenSize screen)
@@ -69,6 +107,7 @@ public sealed class SceneRenderer : IDisposable
             FovY = camera.EffectiveFieldOfView(aspect),
             Projection = CameraProjection.Perspective,
         };
+        LastView = new SceneView(view, camera.nearClipPlane, camera.farClipPlane, Palette.ToRaylib(camera.backgroundColor));
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(view);
@@ -89,12 +128,12 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach ((BatchKey key, List<Matrix4x4> matrices) in list.Batches)
         {
-            if (key.Glass != glass)
+            if (key.Glass != glass || matrices.Count == 0)
             {
                 continue;
             }
             shader.SetColour(key.Colour);
-            shader.SetSurface(key.Gloss / 255f, glass ? 0.6f : 0.08f);
+            shader.SetSurface(key.Gloss / 255f, glass ? GlassRim : SolidRim);
             fixed (Matrix4x4* first = CollectionsMarshal.AsSpan(matrices))
             {
                 Raylib.DrawMeshInstanced(meshes[key.Mesh], shader.Material, first, matrices.Count);

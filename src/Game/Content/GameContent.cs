@@ -60,11 +60,11 @@ public sealed class GameContent
     /// Reads every content file (the settings and each level) as the scenes will, so a bad one is found before
     /// the save is opened or anything is written; null when all are good, else the first fault, naming file and field.
     /// </summary>
-    public static ContentException? Validate(string root)
+    public static ContentException? Validate(string root, IProgress<float>? progress = null)
     {
         try
         {
-            Load(root);
+            Load(root, progress);
             return null;
         }
         catch (ContentException e)

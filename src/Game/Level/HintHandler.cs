@@ -19,7 +19,7 @@ public sealed class HintHandler : Behaviour
     public PinPointer? Pointer;
     public Text? TipTxt;
 
-    /// <summary>What shows and hides with the tip: its plate, or the line itself when it has none.</summary>
+    /// <summary>What shows and hides with the tip: its backing, with the label inside.</summary>
     public GameObject? TipObj;
 
     /// <summary>Each level's recorded solution as pin ids, by level number from 1.</summary>
@@ -36,7 +36,7 @@ public sealed class HintHandler : Behaviour
         _Instance = this;
         HintBtn?.SetActive(false);
         Pointer?.Hide();
-        ShowTip(false);
+        Tips?.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -106,7 +106,7 @@ public sealed class HintHandler : Behaviour
         taps.Clear();
         pins.Clear();
         Pointer?.Hide();
-        ShowTip(false);
+        Tips?.SetActive(false);
         if (level == null)
         {
             return;
@@ -172,12 +172,12 @@ public sealed class HintHandler : Behaviour
             return;
         }
         TipTxt!.text = line;
-        ShowTip(true);
+        Tips?.SetActive(true);
         CancelInvoke(HideTip);
         Invoke(HideTip, TipSeconds);
     }
 
-    private void HideTip() => ShowTip(false);
+    private void HideTip() => Tips?.SetActive(false);
 
-    private void ShowTip(bool shown) => (TipObj ?? TipTxt?.gameObject)?.SetActive(shown);
+    private GameObject? Tips => TipObj ?? (TipTxt ? TipTxt!.gameObject : null);
 }

@@ -13,7 +13,8 @@ internal static class HudBuilder
     public static readonly Vector2 UpgradePosition = new(-420, 660);
     public static readonly Vector2 SkipPosition = new(420, 660);
     public static readonly Vector2 HintPosition = new(420, 520);
-    public static readonly Vector2 TipPosition = new(0, 580);
+    /// <summary>Below the truck, where no level puts a pin or a chamber.</summary>
+    public static readonly Vector2 TipPosition = new(0, -850);
 
     public static (GameObject Canvas, UIHandler Hud) Build()
     {
@@ -39,12 +40,10 @@ internal static class HudBuilder
         HintHandler help = canvas.AddComponent<HintHandler>();
         help.RetryBtn = retry;
         help.HintBtn = UiBuilder.Button("HintBtn", canvas.transform, HintPosition, size, UiBuilder.Gold, "hint", null, help.HintClick);
-        // A dark plate keeps the white line readable on the light sky, above the level's highest containers;
-        // it catches no taps, so a pin beneath it still answers.
-        Image plate = UiBuilder.Image("TipPlate", canvas.transform, TipPosition, new Vector2(680, 124), UiBuilder.Ink.WithAlpha(0.8f), Sprite.Panel(40));
-        plate.raycastTarget = false;
-        help.TipObj = plate.gameObject;
-        help.TipTxt = UiBuilder.Text("TipTxt", plate.transform, Vector2.Zero, new Vector2(640, 112), "", 40, Color.white);
+        Image pill = UiBuilder.Image("Tip", canvas.transform, TipPosition, new Vector2(960, 110), UiBuilder.Ink.WithAlpha(0.88f), Sprite.Panel(55));
+        pill.raycastTarget = false;
+        help.TipObj = pill.gameObject;
+        help.TipTxt = UiBuilder.Text("TipTxt", pill.transform, Vector2.Zero, new Vector2(920, 100), "", 44, Color.white);
         Image hand = UiBuilder.Image("PinPointer", canvas.transform, Vector2.Zero, new Vector2(130, 130), Color.FromHex("#FFE0C2"), Sprite.NamedIcon("hand"));
         hand.raycastTarget = false;
         help.Pointer = hand.gameObject.AddComponent<PinPointer>();

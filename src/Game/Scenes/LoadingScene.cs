@@ -12,6 +12,14 @@ public static class LoadingScene
     public const int BuildIndex = 0;
     public const string Name = "Loading";
 
+    /// <summary>The loading bar's place (reference pixels from the centre), its track and its fill; the host's boot screen draws the same.</summary>
+    public static readonly Vector2 BarCentre = new(0, -640);
+    public static readonly Vector2 BarBackSize = new(760, 64);
+    public static readonly Vector2 BarSize = new(740, 44);
+    public static readonly Color BarBackColour = UiBuilder.Ink.WithAlpha(0.35f);
+    public static readonly Color BarColour = UiBuilder.Gold;
+    public static readonly Color Backdrop = UiBuilder.Sky;
+
     public static SceneDefinition Definition(string contentRoot, int firstScene = MainScene.BuildIndex) =>
         new(BuildIndex, Name, _ => Build(contentRoot, GameContent.LoadSettings(contentRoot), firstScene));
 
@@ -137,12 +145,12 @@ public static class LoadingScene
     {
         GameObject screen = UiBuilder.Canvas("Loading", sortingOrder: 100, parent);
         screen.SetActive(false);
-        UiBuilder.Image("Backdrop", screen.transform, Vector2.Zero, new Vector2(1080, 1920), UiBuilder.Sky);
+        UiBuilder.Image("Backdrop", screen.transform, Vector2.Zero, new Vector2(1080, 1920), Backdrop);
         UiBuilder.Text("Title", screen.transform, new Vector2(0, 380), new Vector2(1000, 220), GameSetup.ProductName, 150, Color.white)
             .outline = UiBuilder.Ink;
         hub.LoadingTxt = UiBuilder.Text("LoadingTxt", screen.transform, new Vector2(0, -520), new Vector2(900, 100), "Loading 0%", 64, UiBuilder.Ink);
-        UiBuilder.Image("LoadingBarBack", screen.transform, new Vector2(0, -640), new Vector2(760, 64), UiBuilder.Ink.WithAlpha(0.35f), Sprite.Panel(32));
-        Image bar = UiBuilder.Image("LoadingBar", screen.transform, new Vector2(0, -640), new Vector2(740, 44), UiBuilder.Gold, Sprite.Panel(22));
+        UiBuilder.Image("LoadingBarBack", screen.transform, BarCentre, BarBackSize, BarBackColour, Sprite.Panel(BarBackSize.Y / 2));
+        Image bar = UiBuilder.Image("LoadingBar", screen.transform, BarCentre, BarSize, BarColour, Sprite.Panel(BarSize.Y / 2));
         bar.type = ImageType.Filled;
         bar.fillAmount = 0;
         hub.LoadingBar = bar;

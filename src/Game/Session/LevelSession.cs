@@ -26,13 +26,15 @@ public sealed class LevelSession : IDisposable
     private int coinsAtStart;
     private float lastTap;
 
-    public LevelSession(string contentRoot, int level, int candy = 0, float framesPerSecond = 60)
+    /// <summary><paramref name="stepProbe"/> watches every fixed step from the very start (the benchmarks time them).</summary>
+    public LevelSession(string contentRoot, int level, int candy = 0, float framesPerSecond = 60, IFixedStepProbe? stepProbe = null)
     {
         Services services = Services.InMemory();
         services.Store.SetInt("SelectedLevel", level);
         services.Store.SetInt("UnlockedLevel", level);
         services.Store.SetInt("SelectedCandy", candy);
         Runtime = HeadlessGame.Start(services, contentRoot);
+        Runtime.StepProbe = stepProbe;
         // Straight into the level: the menu only opens on the hub's first entry of a run.
         AdManager.instance.IsFirstTime = false;
         Host = new HeadlessHost(Runtime, 1f / framesPerSecond);

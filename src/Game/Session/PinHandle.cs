@@ -15,9 +15,14 @@ public static class PinHandle
     public static Vector3 WorldPoint(LevelInfo level, string pinId)
     {
         Transform pin = Pin(level, pinId);
-        SphereCollider handle = pin.gameObject.GetComponents<SphereCollider>().Single(c => c.isTrigger);
-        return pin.TransformPoint(handle.center);
+        return WorldPoint(pin, Handle(pin));
     }
+
+    /// <summary>The ring handle's collider on a pin found with <see cref="Pin"/>.</summary>
+    public static SphereCollider Handle(Transform pin) => pin.gameObject.GetComponents<SphereCollider>().Single(c => c.isTrigger);
+
+    /// <summary>The handle's centre in the world, for a pin and handle looked up once and followed every frame.</summary>
+    public static Vector3 WorldPoint(Transform pin, SphereCollider handle) => pin.TransformPoint(handle.center);
 
     /// <summary>Where the handle appears on screen: the place a player taps.</summary>
     public static Vector2 ScreenPoint(GameManager game, string pinId)

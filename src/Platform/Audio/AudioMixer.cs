@@ -4,6 +4,7 @@ namespace CandyHaul.Platform;
 public sealed class AudioMixer(IAudioOutput output)
 {
     private readonly List<AudioVoice> voices = [];
+    private readonly List<AudioVoice> advancing = [];
 
     public IReadOnlyList<AudioVoice> Voices => voices;
 
@@ -28,7 +29,10 @@ public sealed class AudioMixer(IAudioOutput output)
 
     internal void Advance(float realDelta)
     {
-        foreach (AudioVoice v in voices.ToArray())
+        // A copy, since a finished voice leaves the list; the copy's storage is kept between frames.
+        advancing.Clear();
+        advancing.AddRange(voices);
+        foreach (AudioVoice v in advancing)
         {
             if (v.Paused)
             {

@@ -121,8 +121,24 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    public T[] GetComponents<T>() where T : class =>
-        [.. components.Where(c => !c.IsDestroyed).OfType<T>()];
+    public T[] GetComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        AppendComponents(found);
+        return [.. found];
+    }
+
+    /// <summary>Adds this object's live components of type <typeparamref name="T"/> to <paramref name="found"/>, in order.</summary>
+    public void AppendComponents<T>(List<T> found) where T : class
+    {
+        foreach (Component c in components)
+        {
+            if (c is T match && !c.IsDestroyed)
+            {
+                found.Add(match);
+            }
+        }
+    }
 
     /// <summary>Depth-first, this object first; inactive objects are searched only when asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -136,9 +152,9 @@ public sealed class GameObject : EngineObject
         {
             return own;
         }
-        foreach (Transform child in transform.Children)
+        for (int i = 0; i < transform.childCount; i++)
         {
-            T? found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            T? found = transform.GetChild(i).gameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null)
             {
                 return found;
@@ -150,20 +166,21 @@ public sealed class GameObject : EngineObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        CollectInChildren(found, includeInactive);
+        AppendComponentsInChildren(found, includeInactive);
         return [.. found];
     }
 
-    private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
+    /// <summary>Like <see cref="GetComponentsInChildren{T}"/>, adding to a list the caller keeps (nothing allocated per call).</summary>
+    public void AppendComponentsInChildren<T>(List<T> found, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy)
         {
             return;
         }
-        found.AddRange(GetComponents<T>());
-        foreach (Transform child in transform.Children)
+        AppendComponents(found);
+        for (int i = 0; i < transform.childCount; i++)
         {
-            child.gameObject.CollectInChildren(found, includeInactive);
+            transform.GetChild(i).gameObject.AppendComponentsInChildren(found, includeInactive);
         }
     }
 

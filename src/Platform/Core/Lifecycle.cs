@@ -43,7 +43,7 @@ internal sealed class Lifecycle(World world)
 
     public void EnabledChanged(Behaviour b)
     {
-        if (Suspended || !b.gameObject.activeInHierarchy || !b.State.HasFlag(LifeState.Awoken))
+        if (Suspended || !b.gameObject.activeInHierarchy || !b.State.Has(LifeState.Awoken))
         {
             return;
         }
@@ -82,7 +82,7 @@ internal sealed class Lifecycle(World world)
     {
         foreach (Component c in go.Components.ToArray())
         {
-            if (c is Behaviour b && b.State.HasFlag(LifeState.Enabled))
+            if (c is Behaviour b && b.State.Has(LifeState.Enabled))
             {
                 Disable(b);
                 world.Runtime.Scheduler.StopAll(b);
@@ -107,7 +107,7 @@ internal sealed class Lifecycle(World world)
             foreach (Behaviour b in batch)
             {
                 b.State &= ~LifeState.StartPending;
-                if (!b.State.HasFlag(LifeState.Started) && b.isActiveAndEnabled)
+                if (!b.State.Has(LifeState.Started) && b.isActiveAndEnabled)
                 {
                     b.State |= LifeState.Started;
                     b.RunStart();
@@ -119,12 +119,12 @@ internal sealed class Lifecycle(World world)
     /// <summary>The end of a behaviour: OnDisable if it was enabled, OnDestroy if it had woken.</summary>
     public void Retire(Behaviour b)
     {
-        if (b.State.HasFlag(LifeState.Enabled))
+        if (b.State.Has(LifeState.Enabled))
         {
             Disable(b);
         }
         world.Runtime.Scheduler.Forget(b);
-        if (b.State.HasFlag(LifeState.Awoken))
+        if (b.State.Has(LifeState.Awoken))
         {
             b.RunOnDestroy();
         }
@@ -136,7 +136,7 @@ internal sealed class Lifecycle(World world)
         {
             return;
         }
-        if (!b.State.HasFlag(LifeState.Awoken))
+        if (!b.State.Has(LifeState.Awoken))
         {
             b.State |= LifeState.Awoken;
             b.RunAwake();
@@ -149,12 +149,12 @@ internal sealed class Lifecycle(World world)
 
     private void Enable(Behaviour b)
     {
-        if (b.State.HasFlag(LifeState.Enabled))
+        if (b.State.Has(LifeState.Enabled))
         {
             return;
         }
         b.State |= LifeState.Enabled;
-        if (!b.State.HasFlag(LifeState.Started) && !b.State.HasFlag(LifeState.StartPending))
+        if (!b.State.Has(LifeState.Started) && !b.State.Has(LifeState.StartPending))
         {
             b.State |= LifeState.StartPending;
             pendingStart.Add(b);
@@ -164,7 +164,7 @@ internal sealed class Lifecycle(World world)
 
     private static void Disable(Behaviour b)
     {
-        if (!b.State.HasFlag(LifeState.Enabled))
+        if (!b.State.Has(LifeState.Enabled))
         {
             return;
         }

@@ -7,12 +7,14 @@ namespace CandyHaul.Platform;
 /// <list type="number">
 /// <item><see cref="FrameStarting"/>, then the interface handles the input the host sampled (presses, clicks);</item>
 /// <item>fixed steps of 0.02 s for the game time the frame adds: FixedUpdate, the physics step, then the step's
-/// trigger and contact callbacks;</item>
+/// trigger and contact callbacks; at most <see cref="RuntimeOptions.MaxStepsPerFrame"/> of them, the game time
+/// they could not cover being given up;</item>
 /// <item>Start for components not yet started, then Update;</item>
 /// <item>due timed routines and delayed calls; tweens advance; sounds advance;</item>
 /// <item>destroys asked for during the frame are applied, then scene loads, with load progress published.</item>
 /// </list>
-/// The host then draws what the scene describes.
+/// The host then draws what the scene describes, bodies between their last two physics poses
+/// (<see cref="GameTime.StepFraction"/>).
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -78,6 +80,35 @@ public sealed class Runtime : IDisposable
 
     public IEnumerable<GameObject> RootObjects => LoadedScenes.SelectMany(World.RootsOf);
 
+    /// <summary>
+    /// Fills <paramref name="roots"/> with <see cref="RootObjects"/>. The host calls this every frame, so it uses the
+    /// caller's list rather than allocating one.
+    /// </summary>
+    public void CollectRootObjects(List<GameObject> roots)
+    {
+        roots.Clear();
+        IReadOnlyList<Scene> scenes = World.LoadedScenes;
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            World.AppendRootsOf(scenes[i], roots);
+        }
+        World.AppendRootsOf(World.KeptScene, roots);
+    }
+
+    /// <summary>Whether the scene with this build index is loaded.</summary>
+    public bool IsSceneLoaded(int buildIndex)
+    {
+        IReadOnlyList<Scene> scenes = World.LoadedScenes;
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            if (scenes[i].buildIndex == buildIndex)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public int RunningRoutines => Scheduler.RoutineCount;
 
     /// <summary>
@@ -127,8 +158,15 @@ public sealed class Runtime : IDisposable
 
     private void RunFixedSteps()
     {
-        while (Time.PreciseFixedTime + GameTime.FixedStep <= Time.PreciseTime + 1e-9)
+        int steps = 0;
+        while (Time.StepDue)
         {
+            if (steps == Options.MaxStepsPerFrame)
+            {
+                Time.DropBacklog();
+                break;
+            }
+            steps++;
             IFixedStepProbe? probe = StepProbe;
             probe?.StepStarting();
             World.Lifecycle.RunPendingStarts();
@@ -155,7 +193,7 @@ public sealed class Runtime : IDisposable
         for (int i = 0; i < count; i++)
         {
             Behaviour b = list[i];
-            if (b.State.HasFlag(LifeState.Started) && b.isActiveAndEnabled)
+            if (b.State.Has(LifeState.Started) && b.isActiveAndEnabled)
             {
                 hook(b);
             }

@@ -44,6 +44,18 @@ internal sealed class World
     public IEnumerable<GameObject> RootsOf(Scene scene) =>
         objects.Where(o => !o.IsDestroyed && o.scene == scene && o.transform.parent == null);
 
+    /// <summary>Adds the live root objects of <paramref name="scene"/> to <paramref name="roots"/>, in creation order.</summary>
+    public void AppendRootsOf(Scene scene, List<GameObject> roots)
+    {
+        foreach (GameObject o in objects)
+        {
+            if (!o.IsDestroyed && o.scene == scene && o.transform.parent == null)
+            {
+                roots.Add(o);
+            }
+        }
+    }
+
     public void QueueDestroy(EngineObject? target)
     {
         if (target is Transform)

@@ -56,7 +56,7 @@ internal sealed class BodyBuilder(PhysicsWorld physics)
     }
 
     private static bool IsLive(Behaviour b) =>
-        !b.IsDestroyed && b.State.HasFlag(LifeState.Enabled) && b.gameObject.activeInHierarchy;
+        !b.IsDestroyed && b.State.Has(LifeState.Enabled) && b.gameObject.activeInHierarchy;
 
     private static Rigidbody? OwnerOf(Collider c) => c.attachedRigidbody is { Body: not null } rb && IsLive(rb) ? rb : null;
 

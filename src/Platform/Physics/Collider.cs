@@ -58,7 +58,7 @@ public abstract class Collider : Behaviour, IResetOnClone
     /// <summary>This collider as the other side of a contact sees it; one object, reused every step.</summary>
     internal Collision AsOther => asOther ??= new Collision(this);
 
-    internal bool IsInWorld => Fixture != null && State.HasFlag(LifeState.Enabled) && !IsDestroyed && gameObject.activeInHierarchy;
+    internal bool IsInWorld => Fixture != null && State.Has(LifeState.Enabled) && !IsDestroyed && gameObject.activeInHierarchy;
 
     /// <summary>Where the shape's centre is in the world.</summary>
     internal abstract Vector3 WorldCentre { get; }

@@ -84,7 +84,7 @@ internal sealed class ContactReporter
         for (int i = 0; i < receivers.Count; i++)
         {
             Behaviour b = receivers[i];
-            if (b.IsDestroyed || !b.State.HasFlag(LifeState.Awoken) || !b.gameObject.activeInHierarchy)
+            if (b.IsDestroyed || !b.State.Has(LifeState.Awoken) || !b.gameObject.activeInHierarchy)
             {
                 continue;
             }

@@ -38,9 +38,12 @@ internal sealed class PoseSync(PhysicsWorld physics)
     {
         foreach (Rigidbody rb in physics.Rigidbodies)
         {
-            Follow(rb, rb.Body!, step);
-            rb.previousPose = rb.currentPose;
-            PlaneConstraints.BeforeStep(rb, rb.Body!);
+            Body body = rb.Body!;
+            Follow(rb, body, step);
+            // Where the step starts from, after any jump the game asked for: a body placed by the game is drawn
+            // from its new place, not swept there from the old one.
+            rb.previousPose = new BodyPose(new Vector2(body.Position.X, body.Position.Y), body.Rotation);
+            PlaneConstraints.BeforeStep(rb, body);
         }
         foreach (Collider c in physics.Colliders)
         {

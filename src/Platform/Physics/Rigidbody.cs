@@ -132,6 +132,12 @@ public sealed class Rigidbody : Behaviour, IResetOnClone
     /// <summary>The pose after the latest physics step.</summary>
     public BodyPose currentPose { get; internal set; }
 
+    /// <summary>
+    /// Whether the transform still shows <see cref="currentPose"/>: the body is in the world and nothing moved its
+    /// object since the physics wrote it back, so drawing between the two poses is faithful.
+    /// </summary>
+    public bool HasPhysicsPose => Body != null && transform.PoseStamp == SyncStamp;
+
     internal Body? Body { get; set; }
 
     /// <summary>Where <see cref="MovePosition"/> asked the body to be by the end of the next step.</summary>
@@ -203,7 +209,7 @@ public sealed class Rigidbody : Behaviour, IResetOnClone
             b.ApplyLinearImpulse(PlaneMath.ToBody(impulse));
             PlaneConstraints.ClampVelocity(this);
         }
-        else if (State.HasFlag(LifeState.Enabled))
+        else if (State.Has(LifeState.Enabled))
         {
             // The body is waiting to join the world (enabled during a step): it starts with this push.
             PendingImpulse += impulse;

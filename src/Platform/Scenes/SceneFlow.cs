@@ -9,6 +9,7 @@ internal sealed class SceneFlow(Runtime runtime)
 {
     private readonly Dictionary<int, SceneDefinition> byIndex = [];
     private readonly List<AsyncOperation> pending = [];
+    private readonly List<AsyncOperation> advancing = [];
 
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
 
@@ -58,7 +59,9 @@ internal sealed class SceneFlow(Runtime runtime)
     public void Advance()
     {
         AsyncOperation? ready = null;
-        foreach (AsyncOperation op in pending.ToArray())
+        advancing.Clear();
+        advancing.AddRange(pending);
+        foreach (AsyncOperation op in advancing)
         {
             bool prepared = op.Preparation == null || op.Preparation.IsCompleted;
             if (op.Preparation is { IsFaulted: true })
@@ -80,9 +83,16 @@ internal sealed class SceneFlow(Runtime runtime)
         {
             return;
         }
-        pending.RemoveAll(op => op.StartFrame <= ready.StartFrame && (op.Preparation == null || op.Preparation.IsCompleted));
+        DropSuperseded(ready);
         Activate(ready.Definition, ready);
     }
+
+    /// <summary>
+    /// Loads asked for no later than the one being built, and ready, are done with. (A method of its own: a lambda
+    /// capturing a local of <see cref="Advance"/> would allocate its closure on every frame, not only on this one.)
+    /// </summary>
+    private void DropSuperseded(AsyncOperation ready) =>
+        pending.RemoveAll(op => op.StartFrame <= ready.StartFrame && (op.Preparation == null || op.Preparation.IsCompleted));
 
     private void Activate(SceneDefinition definition, AsyncOperation? op)
     {

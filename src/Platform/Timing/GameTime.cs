@@ -56,4 +56,23 @@ public sealed class GameTime
     }
 
     internal void AdvanceFixed() => PreciseFixedTime += FixedStep;
+
+    /// <summary>How far the game clock is into the next fixed step, from 0 to 1: where bodies are drawn between poses.</summary>
+    public float StepFraction => (float)Math.Clamp((PreciseTime - PreciseFixedTime) / FixedStep, 0, 1);
+
+    /// <summary>Whether the game clock is at least one fixed step ahead of the fixed clock.</summary>
+    internal bool StepDue => PreciseFixedTime + FixedStep <= PreciseTime + 1e-9;
+
+    /// <summary>
+    /// Gives up the game time the fixed steps could not catch up with this frame, keeping the part of a step the
+    /// clock was into: the game runs slower for a moment rather than owing steps that make the next frame longer.
+    /// </summary>
+    internal void DropBacklog()
+    {
+        double behind = PreciseTime - PreciseFixedTime;
+        double keep = behind % FixedStep;
+        double dropped = behind - keep;
+        PreciseTime -= dropped;
+        FrameDelta = (float)Math.Max(0, FrameDelta - dropped);
+    }
 }

@@ -8,6 +8,7 @@ namespace CandyHaul.Platform;
 /// </summary>
 internal sealed class EventSystem(Runtime runtime)
 {
+    private readonly UiDrawOrder order = new();
     private GameObject? pressed;
     private GameObject? clickTarget;
 
@@ -19,7 +20,7 @@ internal sealed class EventSystem(Runtime runtime)
             return;
         }
         Vector2 point = Canvas.ScreenToCanvas(input.PointerPosition, runtime.ScreenSize);
-        Graphic? hit = UiLayer.Hit(runtime, point);
+        Graphic? hit = order.Hit(runtime, point);
         if (input.PointerDown)
         {
             pressed = Handler<IPointerDownHandler>(hit);
@@ -50,7 +51,7 @@ internal sealed class EventSystem(Runtime runtime)
 
     /// <summary>Whether the pointer is over a graphic that catches it (so the play area below should not react).</summary>
     public bool IsPointerOverInterface() =>
-        UiLayer.Hit(runtime, Canvas.ScreenToCanvas(runtime.Input.PointerPosition, runtime.ScreenSize)) != null;
+        order.Hit(runtime, Canvas.ScreenToCanvas(runtime.Input.PointerPosition, runtime.ScreenSize)) != null;
 
     private static GameObject? Handler<T>(Graphic? hit) where T : class
     {

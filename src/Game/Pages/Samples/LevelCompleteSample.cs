@@ -32,7 +32,7 @@ public sealed class LevelCompleteSample : Behaviour
     {
         gameObject.SetActive(true);
         ShowReward();
-        SamplePopIn.Slide(PopUp);
+        PopUpMoves.SlideIn(PopUp, null, 1000);
         if (AdManager.instance)
         {
             AdManager.instance.RunActions(AdManager.PageType.LCPage, InGameSample.CurrentLvl, score);

@@ -26,7 +26,7 @@ public sealed class LevelFailSample : Behaviour
     public void Open()
     {
         gameObject.SetActive(true);
-        SamplePopIn.Slide(PopUp);
+        PopUpMoves.SlideIn(PopUp, null, 1000);
         if (AdManager.instance)
         {
             AdManager.instance.RunActions(AdManager.PageType.LFPage, InGameSample.CurrentLvl, 0);

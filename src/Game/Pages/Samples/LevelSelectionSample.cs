@@ -24,18 +24,7 @@ public sealed class LevelSelectionSample : Behaviour
         SceneManager.LoadScene(SampleScenes.Upgrade);
     }
 
-    /// <summary>Asks for a video whose reward is nothing: the page only shows the call.</summary>
-    public void WatchVideo()
-    {
-        if (AdManager.instance)
-        {
-            AdManager.instance.ShowRewardVideoWithCallback(_ => { });
-        }
-    }
+    public void WatchVideo() => SampleCoins.WatchForNothing();
 
-    public void AddCoins(int value)
-    {
-        SampleCoins.Add(value, CoinsTxt);
-        Log.Info(SampleCoins.WatchedLine);
-    }
+    public void AddCoins(int value) => SampleCoins.Reward(value, CoinsTxt);
 }

@@ -40,7 +40,7 @@ public sealed class PreLFPage : Behaviour
             Desc!.text = "You Crashed";
         }
         WatchToContinueBtn?.SetActive(true);
-        SamplePopIn.Slide(PopUp);
+        PopUpMoves.SlideIn(PopUp, null, 1000);
         if (CloseBtn)
         {
             Tween.ScaleFrom(CloseBtn!, 0, 0, 0f, 0.5f, Ease.spring);

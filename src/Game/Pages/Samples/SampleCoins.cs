@@ -23,6 +23,22 @@ public static class SampleCoins
         Show(label);
     }
 
+    /// <summary>Adds coins as a demonstration page's reward handler does, logging the line a watched video logs.</summary>
+    public static void Reward(int value, Text? label)
+    {
+        Add(value, label);
+        Log.Info(WatchedLine);
+    }
+
+    /// <summary>Asks for a video whose reward is nothing: the demonstration pages only show the call.</summary>
+    public static void WatchForNothing()
+    {
+        if (AdManager.instance)
+        {
+            AdManager.instance.ShowRewardVideoWithCallback(_ => { });
+        }
+    }
+
     public static void Show(Text? label)
     {
         if (label)

@@ -24,17 +24,7 @@ public sealed class UpgradeSample : Behaviour
         SceneManager.LoadScene(SampleScenes.InGame);
     }
 
-    public void WatchVideo()
-    {
-        if (AdManager.instance)
-        {
-            AdManager.instance.ShowRewardVideoWithCallback(_ => { });
-        }
-    }
+    public void WatchVideo() => SampleCoins.WatchForNothing();
 
-    public void AddCoins(int value)
-    {
-        SampleCoins.Add(value, CoinsTxt);
-        Log.Info(SampleCoins.WatchedLine);
-    }
+    public void AddCoins(int value) => SampleCoins.Reward(value, CoinsTxt);
 }

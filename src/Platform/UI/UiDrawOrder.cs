@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace CandyHaul.Platform;
+
+/// <summary>
+/// The interface in drawing order: canvases by sorting order, each in hierarchy order (parents before children,
+/// later on top). The host walks it every frame and the pointer hit test on every press, so its lists live as long
+/// as the collector does and a steady interface is collected without allocating.
+/// </summary>
+public sealed class UiDrawOrder
+{
+    private readonly List<GameObject> roots = [];
+    private readonly List<Canvas> canvases = [];
+    private readonly Stack<Transform> pending = new();
+    private readonly List<Graphic> own = [];
+    private readonly List<Graphic> graphics = [];
+
+    /// <summary>Every active, enabled graphic of every active canvas, as of the last <see cref="Collect"/>.</summary>
+    public IReadOnlyList<Graphic> Graphics => graphics;
+
+    public void Collect(Runtime runtime)
+    {
+        graphics.Clear();
+        CollectCanvases(runtime);
+        foreach (Canvas canvas in canvases)
+        {
+            CollectGraphics(canvas);
+        }
+    }
+
+    /// <summary>The topmost graphic under a canvas point that catches the pointer.</summary>
+    public Graphic? Hit(Runtime runtime, Vector2 canvasPoint)
+    {
+        Collect(runtime);
+        for (int i = graphics.Count - 1; i >= 0; i--)
+        {
+            Graphic g = graphics[i];
+            if (g.raycastTarget && g.transform is RectTransform rect && rect.Contains(canvasPoint))
+            {
+                return g;
+            }
+        }
+        return null;
+    }
+
+    private void CollectCanvases(Runtime runtime)
+    {
+        canvases.Clear();
+        runtime.CollectRootObjects(roots);
+        foreach (GameObject root in roots)
+        {
+            if (root.activeInHierarchy)
+            {
+                root.AppendComponentsInChildren(canvases);
+            }
+        }
+        canvases.RemoveAll(static c => !c.isActiveAndEnabled);
+        SortStable();
+    }
+
+    /// <summary>An insertion sort: stable (equal orders keep hierarchy order) and free of allocation.</summary>
+    private void SortStable()
+    {
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            Canvas moving = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].sortingOrder > moving.sortingOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = moving;
+        }
+    }
+
+    private void CollectGraphics(Canvas canvas)
+    {
+        pending.Clear();
+        pending.Push(canvas.transform);
+        while (pending.Count > 0)
+        {
+            Transform t = pending.Pop();
+            if (!t.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            own.Clear();
+            t.gameObject.AppendComponents(own);
+            foreach (Graphic g in own)
+            {
+                if (g.enabled)
+                {
+                    graphics.Add(g);
+                }
+            }
+            for (int i = t.childCount - 1; i >= 0; i--)
+            {
+                pending.Push(t.GetChild(i));
+            }
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using CandyHaul.Game;
+using CandyHaul.Platform;
+
+namespace CandyHaul.Desktop.Tests.Rendering;
+
+/// <summary>
+/// A steady scene (the menu, and the first level at rest with its interface) must run and be listed for drawing without
+/// allocating: the runtime's frame, the 3D draw lists, the interface's drawing order and the labels' wrapped lines.
+/// Allocation is exact, so any regression fails here, in every build configuration.
+/// </summary>
+public class SteadyFrameAllocationTests
+{
+    private const int MeasuredFrames = 120;
+
+    /// <summary>Where the menu's PLAY button sits on the canvas.</summary>
+    private static readonly System.Numerics.Vector2 PlayButton = new(0, -260);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_steady_frame_with_its_draw_lists_allocates_nothing_on_the_menu_and_in_a_level(bool inLevel)
+    {
+        string content = ContentLocator.Find(AppContext.BaseDirectory)!;
+        Services services = Services.InMemory();
+        // A returning player: the first start's welcome gift would cover the menu.
+        services.Store.SetInt("SessionCount", 1);
+        using Runtime runtime = GameSetup.Start(services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = 7 }, content);
+        var host = new HeadlessHost(runtime);
+        Assert.True(host.RunUntil(() => runtime.IsSceneLoaded(MainScene.BuildIndex), 10f), "the main scene did not load");
+        host.Advance(3f);
+        if (inLevel)
+        {
+            host.TapCanvas(PlayButton);
+            Assert.True(GameManager._Instance.scr_Levelinfo != null && !MenuPageHandler._Instance.IsOpen, "PLAY did not start the level");
+        }
+        host.Advance(12f);
+        var frame = new HeadlessDrawFrame(runtime);
+        for (int i = 0; i < 30; i++)
+        {
+            frame.Run();
+        }
+        Assert.True(frame.Instances > 0 && frame.Graphics > 0, "the steady scene draws nothing, so it proves nothing");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            frame.Run();
+        }
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
+
+        Assert.Equal(0, perFrame);
+    }
+
+    /// <summary>What the window does each frame, without the native drawing calls.</summary>
+    private sealed class HeadlessDrawFrame
+    {
+        private readonly Runtime runtime;
+        private readonly RenderList list = new();
+        private readonly UiDrawOrder order = new();
+        private readonly TextLayoutCache layouts = new();
+        private readonly SceneCollector collector;
+
+        public HeadlessDrawFrame(Runtime runtime)
+        {
+            this.runtime = runtime;
+            collector = new SceneCollector(list);
+        }
+
+        public int Instances => list.InstanceCount;
+
+        public int Graphics => order.Graphics.Count;
+
+        public void Run()
+        {
+            runtime.Tick(1f / 60f);
+            collector.Collect(runtime);
+            order.Collect(runtime);
+            IReadOnlyList<Graphic> graphics = order.Graphics;
+            for (int i = 0; i < graphics.Count; i++)
+            {
+                if (graphics[i] is Text label && !string.IsNullOrEmpty(label.text))
+                {
+                    layouts.For(label, 0, label.fontSize, 400f, new FixedWidthMeasure(label.fontSize * 0.5f));
+                }
+            }
+        }
+    }
+}
