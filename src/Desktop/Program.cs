@@ -42,13 +42,24 @@ public static class Program
 
     private static int Run(DesktopOptions options)
     {
-        string? contentRoot = ContentLocator.Find(AppContext.BaseDirectory);
+        // The editor saves where it reads: from a checkout that is the working folder's content, not the build's copy.
+        string? contentRoot = options.ContentDirectory
+            ?? (options.Edit ? ContentLocator.Find(Directory.GetCurrentDirectory(), AppContext.BaseDirectory) : ContentLocator.Find(AppContext.BaseDirectory));
         if (contentRoot == null)
         {
             Console.Error.WriteLine($"The game's '{ContentLocator.FolderName}' folder was not found next to the program or above it.");
             return ExitFailure;
         }
+        if (!Directory.Exists(contentRoot))
+        {
+            Console.Error.WriteLine($"The content folder '{contentRoot}' does not exist.");
+            return ExitFailure;
+        }
         using var window = new WindowSession(options, Console.Out, Console.Error);
+        if (options.Edit)
+        {
+            return RunEditor(window, options, contentRoot);
+        }
         string dataDir = options.DataDirectory ?? DataDirectory.Default(GameSetup.ProductName);
         // The content is read and the save opened on a worker while the window opens and shows the boot frames.
         StartupChecks checks = StartupChecks.Start(contentRoot, Path.Combine(dataDir, DataDirectory.StoreFileName));
@@ -73,6 +84,16 @@ public static class Program
             return ShowStop(window, "The save file cannot be opened", storeError.Message);
         }
         return RunGame(window, options, checks.Store!, checks.StorePath, contentRoot);
+    }
+
+    /// <summary>The editor never opens the player's save; it needs the content to read, checked as the game checks it.</summary>
+    private static int RunEditor(WindowSession window, DesktopOptions options, string contentRoot)
+    {
+        if (GameContent.Validate(contentRoot) is { } contentError)
+        {
+            return ShowStop(window, "The game's content is damaged", contentError.Message);
+        }
+        return EditorStart.Run(window, options, contentRoot, ShowStop);
     }
 
     /// <summary>Opens the window; without one, says so and lets the checks finish so the save is closed cleanly.</summary>
@@ -153,7 +174,7 @@ public static class Program
     }
 
     /// <summary>Says why the game cannot start, on the console and in the window; nothing was written.</summary>
-    private static int ShowStop(WindowSession window, string title, string message)
+    internal static int ShowStop(WindowSession window, string title, string message)
     {
         Console.Error.WriteLine(message);
         try

@@ -6,7 +6,7 @@ using CandyHaul.Tools.Options;
 namespace CandyHaul.Tools.LevelCheck;
 
 /// <summary>The command line: which levels, candies, runs and display rates, where the content is, how many processes.</summary>
-internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Levels, IReadOnlyList<int> Candies, IReadOnlyList<RunKind> Kinds, int Jobs, bool Stray, IReadOnlyList<float> Rates, IReadOnlyList<LevelMove>? Play = null)
+internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Levels, IReadOnlyList<int> Candies, IReadOnlyList<RunKind> Kinds, int Jobs, bool Stray, IReadOnlyList<float> Rates, IReadOnlyList<LevelMove>? Play = null, bool Rewrite = false)
 {
     /// <summary>The display rates a sweep plays at: the common monitors and a slow machine.</summary>
     public static readonly IReadOnlyList<float> SweepRates = [30, 60, 75, 120, 144];
@@ -31,10 +31,11 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
     private static readonly Option<string?> PlayMoves = ToolCommandLine.Text("--play", "PIN:WAIT,...", "play this move list instead of the recorded solution");
     private static readonly Option<float[]> Fps = ToolCommandLine.Numbers("--fps", "N", "play at N frames a second instead of 60 (repeatable)", 1, 1000);
     private static readonly Option<bool> Sweep = ToolCommandLine.Flag("--sweep", "every check at 30, 60, 75, 120 and 144 frames a second");
+    private static readonly Option<bool> RewriteFiles = ToolCommandLine.Flag("--rewrite", "check nothing: rewrite the levels' files in the layout the level editor writes");
     private static readonly Option<int[]> JobCount = ToolCommandLine.Integers("--jobs", "N", "check levels in N child processes at once", 1, 256, many: false);
 
     public static readonly ToolCommandLine Line = new("LevelCheck", "[LEVEL ...] [options]",
-        [LevelNumbers, Content, Candy, Only, StrayPieces, Trace, PlayMoves, Fps, Sweep, JobCount]);
+        [LevelNumbers, Content, Candy, Only, StrayPieces, Trace, PlayMoves, Fps, Sweep, JobCount, RewriteFiles]);
 
     static CheckOptions() => Only.AcceptOnlyFromAmong("solution", "wrong", "all");
 
@@ -72,7 +73,7 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         return new CheckOptions(root, levels, candies.Length > 0 ? [.. candies.Distinct()] : [0, 1, 2],
             play != null ? [RunKind.Solution] : kinds.Length > 0 ? [.. kinds.Distinct()] : [RunKind.Solution, RunKind.WrongMove, RunKind.AllAtOnce],
             result.GetValue(JobCount) is [int jobs] ? jobs : 1, result.GetValue(StrayPieces) || play != null,
-            rates.Count > 0 ? [.. rates.Distinct()] : [60], play);
+            rates.Count > 0 ? [.. rates.Distinct()] : [60], play, result.GetValue(RewriteFiles));
     }
 
     /// <summary>The arguments that make a child process check one level the same way.</summary>

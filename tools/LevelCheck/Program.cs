@@ -14,6 +14,10 @@ try
         Console.Out.Write(CheckOptions.Line.Usage());
         return 0;
     }
+    if (options.Rewrite)
+    {
+        return CanonicalRewrite.Run(options, Console.Out) ? 0 : 1;
+    }
     return CheckLevels(options) ? 0 : 1;
 }
 catch (Exception e) when (e is ArgumentException or DirectoryNotFoundException)

@@ -27,6 +27,15 @@ public sealed record DesktopOptions
     /// <summary>Start in the services hub's demonstration scenes rather than the game.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Open the level editor instead of the game.</summary>
+    public bool Edit { get; init; }
+
+    /// <summary>The level the editor opens; null for a new level after the last.</summary>
+    public int? EditLevel { get; init; }
+
+    /// <summary>The content folder to read (and the editor to save into); null for the game's own.</summary>
+    public string? ContentDirectory { get; init; }
+
     /// <summary>The data of the notification the game was started from (a launcher entry passes it); null for none.</summary>
     public string? NotificationData { get; init; }
 

@@ -20,6 +20,8 @@ public static class OptionsParser
     private static readonly Option<bool> Offline = Flag("--offline", "play without the network: no ads, no downloaded configuration");
     private static readonly Option<bool> Benchmark = Flag("--benchmark", "print start-up and frame-time figures as one line when closing");
     private static readonly Option<bool> Demo = Flag("--demo", "open the services hub's demonstration pages instead of the game");
+    private static readonly Option<int?> Edit = LevelNumber("--edit", "open the level editor on level N, or on a new level without N");
+    private static readonly Option<string?> ContentDir = Text("--content", "DIR", "read (and let the editor save) the game's content in DIR");
     private static readonly Option<string?> NotificationData = Text("--notification-data", "General|Reward", "start as if from a notification carrying this data");
 
     private static readonly Command Line = BuildCommand();
@@ -48,6 +50,9 @@ public static class OptionsParser
             Offline = result.GetValue(Offline),
             Benchmark = result.GetValue(Benchmark),
             Demo = result.GetValue(Demo),
+            Edit = result.GetResult(Edit) != null,
+            EditLevel = result.GetValue(Edit),
+            ContentDirectory = result.GetValue(ContentDir),
             NotificationData = result.GetValue(NotificationData),
         };
         return (options, null);
@@ -66,6 +71,10 @@ public static class OptionsParser
         if (result.GetValue(Windowed) && result.GetValue(FullScreen))
         {
             return "--windowed and --fullscreen cannot be used together.";
+        }
+        if (result.GetResult(Edit) != null && result.GetValue(Demo))
+        {
+            return "--edit and --demo cannot be used together.";
         }
         if (result.GetValue(NotificationData) is string data && !DesktopOptions.NotificationDataValues.Contains(data))
         {
@@ -89,7 +98,7 @@ public static class OptionsParser
     }
 
     private static IEnumerable<Option> AllOptions() =>
-        [Help, DataDir, Windowed, FullScreen, ScreenshotFile, After, QuitAfter, Offline, Benchmark, Demo, NotificationData];
+        [Help, DataDir, Windowed, FullScreen, ScreenshotFile, After, QuitAfter, Offline, Benchmark, Demo, NotificationData, Edit, ContentDir];
 
     private static string BuildUsage()
     {
@@ -124,6 +133,31 @@ public static class OptionsParser
             Arity = ArgumentArity.ZeroOrOne,
             CustomParser = argument => TakeSeconds(argument, name),
         };
+
+    private static Option<int?> LevelNumber(string name, string description) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = "[N]",
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = argument => TakeLevel(argument, name),
+        };
+
+    /// <summary>A level number from 1, or null when none was given (a new level).</summary>
+    private static int? TakeLevel(ArgumentResult argument, string name)
+    {
+        if (argument.Tokens.Count == 0)
+        {
+            return null;
+        }
+        string text = argument.Tokens[0].Value;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
+        {
+            argument.AddError($"{name} takes a level number from 1, not '{text}'.");
+            return null;
+        }
+        return level;
+    }
 
     // The value is optional to the parser so that a missing one gets this game's own message.
     private static string? TakeValue(ArgumentResult argument, string name)

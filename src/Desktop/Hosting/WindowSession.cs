@@ -29,8 +29,8 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
     private int allocatingFrames;
     private bool open;
 
-    /// <summary>Opens the window (before the game starts, so start-up time counts it).</summary>
-    public void Open()
+    /// <summary>Opens the window (before the game starts, so start-up time counts it); the editor asks for a wider one.</summary>
+    public void Open(int width = DefaultWidth, int height = DefaultHeight)
     {
         if (open)
         {
@@ -43,7 +43,7 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
             flags |= ConfigFlags.VSyncHint;
         }
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(width, height, Title);
         open = Raylib.IsWindowReady();
         if (!open)
         {
@@ -51,7 +51,7 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-        FitToMonitor();
+        FitToMonitor(width, height);
         // The benchmark runs flat out to measure what a frame costs; otherwise frames follow the display.
         int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(options.Benchmark ? 0 : rate > 0 ? rate : 60);
@@ -152,14 +152,14 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
     }
 
     /// <summary>A screen shorter than the default window gets a smaller window of the same shape.</summary>
-    private static void FitToMonitor()
+    private static void FitToMonitor(int width, int height)
     {
         int monitor = Raylib.GetCurrentMonitor();
-        int height = Raylib.GetMonitorHeight(monitor);
-        if (height > 0 && height < DefaultHeight + 80)
+        int screenHeight = Raylib.GetMonitorHeight(monitor);
+        if (screenHeight > 0 && screenHeight < height + 80)
         {
-            int h = Math.Max(DefaultHeight / 3, (int)(height * 0.85));
-            Raylib.SetWindowSize(h * DefaultWidth / DefaultHeight, h);
+            int h = Math.Max(height / 3, (int)(screenHeight * 0.85));
+            Raylib.SetWindowSize(h * width / height, h);
         }
     }
 

@@ -46,12 +46,11 @@ public sealed class RatePage : Behaviour
     {
         RateBtn?.SetActive(false);
         ThankYouBtn?.SetActive(false);
+        // Stars above the tap are emptied too: after a five, a one would otherwise still show five stars next to
+        // the thank-you button.
         for (int i = 0; i < FillStars.Count; i++)
         {
-            if (i < StarCount)
-            {
-                FillStars[i].SetActive(true);
-            }
+            FillStars[i].SetActive(i < StarCount);
         }
         (StarCount >= 4 ? RateBtn : ThankYouBtn)?.SetActive(true);
     }

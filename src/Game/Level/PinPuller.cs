@@ -52,7 +52,8 @@ public sealed class PinPuller : Behaviour
     /// </summary>
     private void TapTest()
     {
-        if (!Input.GetMouseButtonDown(0))
+        // A tap on a page (pause, level end, a popup) or a HUD button is the page's, not the pin's beneath it.
+        if (!Input.GetMouseButtonDown(0) || Input.IsPointerOverInterface())
         {
             return;
         }

@@ -28,6 +28,15 @@ public sealed class SettingsPageHandler : Behaviour
         SettingsObj?.SetActive(false);
     }
 
+    /// <summary>F11 switches the display behind the page's back: the switch follows it while the page is open.</summary>
+    protected override void Update()
+    {
+        if (SettingsObj && SettingsObj!.activeSelf && FullScreenOnBtn && FullScreenOnBtn!.activeSelf != Screen.fullScreen)
+        {
+            ShowFaces(FullScreenOnBtn, FullScreenOffBtn, Screen.fullScreen);
+        }
+    }
+
     public void Open()
     {
         SettingsObj?.SetActive(true);

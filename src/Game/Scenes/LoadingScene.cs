@@ -39,6 +39,9 @@ public static class LoadingScene
         AddOutsideServices(hubObject);
         hub.Loading = BuildLoadingScreen(hubObject.transform, hub);
         hub.ParticlesCamera = HiddenCamera("ParticlesCamera", hubObject.transform);
+        // The coin bursts it is switched on for are drawn on the pages themselves: on screen it would only draw
+        // the play area a second time, from the origin, over the page's dimmer.
+        hub.ParticlesCamera.GetComponent<Camera>()!.offscreen = true;
         hub.Upgrades_N_Camera = HiddenCamera("Upgrades_N_Camera", hubObject.transform);
         // The item camera renders the upgrade models on their cards, not the play area.
         hub.Upgrades_N_Camera.GetComponent<Camera>()!.offscreen = true;

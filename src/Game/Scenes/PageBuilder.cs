@@ -48,7 +48,9 @@ internal static class PageBuilder
         page.WatchVideoBtn = UiBuilder.Button("WatchVideoBtn", root.transform, new Vector2(0, -150), new Vector2(560, 150), Color.FromHex("#AB47BC"), null, "x2 COINS", page.WatchVideoBtnClick);
         page.RetryBtn = UiBuilder.Button("RetryBtn", root.transform, new Vector2(-190, -380), new Vector2(300, 150), Orange, null, "RETRY", page.RetryClick);
         page.NextBtn = UiBuilder.Button("NextBtn", root.transform, new Vector2(190, -380), new Vector2(300, 150), Green, null, "NEXT", page.NextClick);
-        page.FinishedObj = UiBuilder.Text("FinishedTxt", root.transform, new Vector2(0, -555), new Vector2(820, 120), "YOU HAVE FINISHED EVERY LEVEL!", 54, UiBuilder.Ink).gameObject;
+        // Two even lines in the room between the buttons and the panel's foot; left to wrap, "LEVEL!" hung alone
+        // on the second line against the edge.
+        page.FinishedObj = UiBuilder.Text("FinishedTxt", root.transform, new Vector2(0, -545), new Vector2(820, 130), "YOU HAVE FINISHED\nEVERY LEVEL!", 50, UiBuilder.Ink).gameObject;
         // Under the panel and clear of a bottom banner.
         PromotionPagesBuilder.MoreGames(root.transform, new Vector2(0, -730));
         return page;

@@ -31,7 +31,8 @@ internal static class PromotionPagesBuilder
         page.MenuAdObj = root;
         UiBuilder.Dimmer("BG", root.transform);
         page.MenuAdImg = Picture("MenuAdImg", root.transform, new Vector2(0, -20), new Vector2(960, 1600), page.MenuAdClick);
-        page.CloseBtn = UiBuilder.Button("CloseBtn", root.transform, new Vector2(430, 800), new Vector2(130, 130), Red, null, "X", page.Close);
+        // On the picture's top corner, below the menu's coin counter that it used to cover.
+        page.CloseBtn = UiBuilder.Button("CloseBtn", root.transform, new Vector2(405, 700), new Vector2(130, 130), Red, null, "X", page.Close);
         return page;
     }
 

@@ -62,7 +62,8 @@ internal static class RewardPagesBuilder
 
     public static OfflineEarningsPage OfflineEarnings(RewardSettings rewards)
     {
-        (GameObject canvas, GameObject root, GameObject panel) = Popup("OfflineEarningsPage", 72, new Vector2(860, 1000));
+        // Tall enough that the claim button, last of five rows, keeps a margin above the panel's foot.
+        (GameObject canvas, GameObject root, GameObject panel) = Popup("OfflineEarningsPage", 72, new Vector2(860, 1060));
         OfflineEarningsPage page = canvas.AddComponent<OfflineEarningsPage>();
         page.PageObj = root;
         page.PopUp = panel;

@@ -50,8 +50,14 @@ internal static class UiBuilder
     }
 
     /// <summary>A full-screen dimming layer that also keeps taps from reaching what lies below.</summary>
+    /// <summary>
+    /// The shade behind a page. Far larger than the canvas, so in a window of another shape it also covers the
+    /// bars beside or above the canvas, where the level would otherwise show undimmed next to the page.
+    /// </summary>
     public static Image Dimmer(string name, Transform parent) =>
-        Image(name, parent, Vector2.Zero, new Vector2(1080, 1920), new Color(0.08f, 0.05f, 0.16f, 0.72f));
+        Image(name, parent, Vector2.Zero, new Vector2(1080 * DimmerReach, 1920 * DimmerReach), new Color(0.08f, 0.05f, 0.16f, 0.72f));
+
+    private const int DimmerReach = 8;
 
     public static Text Text(string name, Transform parent, Vector2 position, Vector2 size, string text, int fontSize, Color color)
     {

@@ -16,4 +16,7 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => button == 0 && State.PointerUp;
 
     public static bool GetKeyDown(KeyCode key) => key == KeyCode.Escape && State.BackPressed;
+
+    /// <summary>Whether the pointer is on a page or button that catches it, so the world below should ignore it.</summary>
+    public static bool IsPointerOverInterface() => Runtime.Current.Ui.IsPointerOverInterface();
 }

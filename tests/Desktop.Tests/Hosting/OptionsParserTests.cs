@@ -16,6 +16,9 @@ public class OptionsParserTests
         { "--benchmark --quit-after 10", new DesktopOptions { Benchmark = true, QuitAfter = 10 } },
         { "--offline --windowed", new DesktopOptions { Offline = true, FullScreen = false } },
         { "--demo", new DesktopOptions { Demo = true } },
+        { "--edit 7", new DesktopOptions { Edit = true, EditLevel = 7 } },
+        { "--edit --content copy", new DesktopOptions { Edit = true, ContentDirectory = "copy" } },
+        { "--content copy --offline", new DesktopOptions { ContentDirectory = "copy", Offline = true } },
         { "--notification-data Reward", new DesktopOptions { NotificationData = "Reward" } },
         { "--notification-data General --offline", new DesktopOptions { NotificationData = "General", Offline = true } },
     };
@@ -43,6 +46,10 @@ public class OptionsParserTests
     [InlineData("--windowed --fullscreen", "cannot be used together")]
     [InlineData("--offline stray", "Unknown option 'stray'")]
     [InlineData("@options.rsp", "Unknown option '@options.rsp'")]
+    [InlineData("--edit 0", "--edit takes a level number from 1, not '0'")]
+    [InlineData("--edit one", "--edit takes a level number from 1, not 'one'")]
+    [InlineData("--edit 2 --demo", "--edit and --demo cannot be used together")]
+    [InlineData("--content", "--content needs a value")]
     [InlineData("--notification-data", "--notification-data needs a value")]
     [InlineData("--notification-data reward", "--notification-data is General or Reward, not 'reward'")]
     public void Refuses_bad_lines_with_a_message(string line, string message)
@@ -65,7 +72,7 @@ public class OptionsParserTests
         string[] lines = OptionsParser.Usage.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
         Assert.StartsWith("Usage: CandyHaul [options]", lines[0]);
-        Assert.Equal(["--help", "--data-dir DIR", "--windowed", "--fullscreen", "--screenshot FILE", "--after SECONDS", "--quit-after SECONDS", "--offline", "--benchmark", "--demo", "--notification-data General|Reward"],
+        Assert.Equal(["--help", "--data-dir DIR", "--windowed", "--fullscreen", "--screenshot FILE", "--after SECONDS", "--quit-after SECONDS", "--offline", "--benchmark", "--demo", "--notification-data General|Reward", "--edit [N]", "--content DIR"],
             lines.Skip(1).Select(line => line.Split("  ")[0]));
         Assert.Equal(Program.ExitOk, Program.Main(["--help"]));
     }

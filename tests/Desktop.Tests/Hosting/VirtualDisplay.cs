@@ -36,7 +36,7 @@ internal sealed class VirtualDisplay : IDisposable
         float scale = MathF.Min(windowWidth / 1080f, windowHeight / 1920f);
         int x = (int)MathF.Round(windowWidth / 2f + canvasPoint.X * scale);
         int y = (int)MathF.Round(windowHeight / 2f - canvasPoint.Y * scale);
-        string window = Xdotool("search", "--sync", "--name", "CandyHaul").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        string window = GameWindow();
         Xdotool("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // Down and up a frame or more apart: a press and release within one frame would go unseen.
         Thread.Sleep(100);
@@ -48,12 +48,33 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>Presses and releases a key (an X key name such as "F11") in the game's window.</summary>
     public void PressKey(string key)
     {
-        string window = Xdotool("search", "--sync", "--name", "CandyHaul").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        string window = GameWindow();
         Xdotool("windowfocus", "--sync", window);
         Xdotool("keydown", key);
         Thread.Sleep(100);
         Xdotool("keyup", key);
     }
+
+    /// <summary>Drags with the left button from one pixel of the game's window to another, in small steps as a hand would.</summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        string window = GameWindow();
+        MoveTo(window, from);
+        Thread.Sleep(100);
+        Xdotool("mousedown", "1");
+        for (int step = 1; step <= 5; step++)
+        {
+            Thread.Sleep(60);
+            MoveTo(window, Vector2.Lerp(from, to, step / 5f));
+        }
+        Thread.Sleep(150);
+        Xdotool("mouseup", "1");
+    }
+
+    private string GameWindow() => Xdotool("search", "--sync", "--name", "CandyHaul").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+
+    private void MoveTo(string window, Vector2 pixel) =>
+        Xdotool("mousemove", "--window", window, ((int)pixel.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)pixel.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private string Xdotool(params string[] args)
     {

@@ -113,7 +113,7 @@ public sealed class SocialTests
     }
 
     [Fact]
-    public void The_stars_fill_up_to_the_tap_and_four_or_more_lead_to_the_store()
+    public void The_stars_fill_up_to_the_last_tap_and_four_or_more_lead_to_the_store()
     {
         using GameWorld world = Running();
         GameObject rateButton = UiBuilder.Button("RateButton", UiBuilder.Canvas("RateTest", 10).transform, new Vector2(0, 700), new Vector2(300, 120), Color.white, null, "RATE", () => { });
@@ -131,6 +131,11 @@ public sealed class SocialTests
         Assert.Equal([true, true, true, true, false], page.FillStars.Select(s => s.activeSelf));
         Assert.True(page.RateBtn.activeSelf);
         Assert.False(page.ThankYouBtn.activeSelf);
+        // A lower second choice empties the stars above it, so the row shows the rating the buttons answer.
+        Star(world, 2);
+        Assert.Equal([true, true, false, false, false], page.FillStars.Select(s => s.activeSelf));
+        Assert.True(page.ThankYouBtn.activeSelf);
+        Star(world, 4);
 
         world.Tap(page.RateBtn);
         Assert.Equal("true", PlayerPrefs.GetString("IsRated", "false"));

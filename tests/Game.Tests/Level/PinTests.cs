@@ -52,6 +52,19 @@ public sealed class PinTests
     }
 
     [Fact]
+    public void A_tap_on_the_pause_page_does_not_reach_the_pin_beneath_it()
+    {
+        using GameWorld world = CustomLevel.Start(CustomLevel.Json(Pieces));
+        UIHandler._Instance.PauseClick();
+        CustomLevel.Tap(world, "floor");
+        PausePageHandler._Instance.ContinueBtnClick();
+        world.Host.Advance(0.3f);
+        Assert.False(CustomLevel.Pin("floor").pinTriggered);
+        CustomLevel.Tap(world, "floor");
+        Assert.True(CustomLevel.Pin("floor").IsPulled);
+    }
+
+    [Fact]
     public void A_carried_object_moves_with_its_pin_by_the_same_steps()
     {
         const string carrier = """

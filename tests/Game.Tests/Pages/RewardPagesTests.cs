@@ -41,6 +41,31 @@ public sealed class RewardPagesTests
         Assert.Equal(before + credited, StaticVariables.StoreCoins);
     }
 
+    [Theory]
+    [InlineData("daily")]
+    [InlineData("offline")]
+    public void While_a_claimed_gift_bursts_only_the_play_area_camera_draws_on_screen(string gift)
+    {
+        using GameWorld world = Running();
+        world.Host.Advance(Settle);
+        if (gift == "daily")
+        {
+            DailyGiftPage.Instance.Open();
+            world.Host.Advance(Settle);
+            world.Tap(DailyGiftPage.Instance.Claim!);
+        }
+        else
+        {
+            OfflineEarningsPage.Instance.Open(3.5);
+            world.Host.Advance(Settle);
+            world.Tap(OfflineEarningsPage.Instance.Claim);
+        }
+        Assert.True(AdManager.instance.ParticlesCamera!.activeSelf);
+        Camera[] onScreen = [.. world.Runtime.RootObjects.SelectMany(o => o.GetComponentsInChildren<Camera>())
+            .Where(c => c.isActiveAndEnabled && !c.offscreen)];
+        Assert.Equal([GameManager._Instance.PlayAreaCamera!], onScreen);
+    }
+
     [Fact]
     public void Opening_the_daily_gift_stamps_its_time_before_any_claim()
     {

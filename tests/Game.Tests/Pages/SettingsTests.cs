@@ -38,6 +38,20 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void The_full_screen_switch_follows_the_display_key_while_the_page_is_open()
+    {
+        using var world = new GameWorld();
+        OpenSettings(world);
+        SettingsPageHandler page = SettingsPageHandler._Instance;
+        Assert.True(page.FullScreenOnBtn!.activeSelf);
+        // What the window's F11 does.
+        FullScreenController.Toggle();
+        world.Host.Frames(1);
+        Assert.True(page.FullScreenOffBtn!.activeSelf);
+        Assert.False(page.FullScreenOnBtn.activeSelf);
+    }
+
+    [Fact]
     public void Out_of_step_sound_switches_show_the_effects_switch_and_each_flips_on_its_own()
     {
         using var world = new GameWorld(before: s =>

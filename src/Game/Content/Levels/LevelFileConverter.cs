@@ -14,7 +14,11 @@ internal sealed class LevelFileConverter(string file)
     /// <summary>Pieces of the groups converted so far, so a grid is measured against the limit before it is laid out.</summary>
     private int pieceCount;
 
-    public LevelData Convert(LevelFileJson level)
+    /// <summary>
+    /// The level, checked; without <paramref name="withMoves"/> its moves are left out unread (the editor shows a
+    /// board whose solution still names a pin the designer removed).
+    /// </summary>
+    public LevelData Convert(LevelFileJson level, bool withMoves = true)
     {
         int version = Need(level.Version, "$.version");
         Check(version == LevelFileReader.Version, "$.version", $"must be {LevelFileReader.Version}");
@@ -31,6 +35,10 @@ internal sealed class LevelFileConverter(string file)
         IReadOnlyList<LevelPieceGroup> groups = Each(level.PieceGroups, "$.pieceGroups", allowMissing: false, Group);
         CheckAtMost(level.Bombs, "$.bombs", LevelLimits.Bombs, "bombs");
         IReadOnlyList<Vector2> bombs = Each(level.Bombs, "$.bombs", allowMissing: true, Vec2);
+        if (!withMoves)
+        {
+            return new LevelData(version, note, truck, walls, pins, groups, bombs, [], []);
+        }
         IReadOnlyList<LevelMove> solution = Moves(level.Solution, "$.solution", pins);
         Check(solution.Count > 0, "$.solution", "must hold at least one tap");
         IReadOnlyList<LevelMove> wrong = Moves(level.WrongMove, "$.wrongMove", pins);

@@ -28,7 +28,11 @@ public static class LevelFileReader
         return Parse(json, fileName);
     }
 
-    public static LevelData Parse(string json, string fileName)
+    public static LevelData Parse(string json, string fileName) =>
+        new LevelFileConverter(fileName).Convert(ParseFile(json, fileName));
+
+    /// <summary>The file as written, before its values are checked (the editor keeps a level in this form).</summary>
+    internal static LevelFileJson ParseFile(string json, string fileName)
     {
         LevelFileJson? file;
         try
@@ -43,7 +47,7 @@ public static class LevelFileReader
         {
             throw new ContentException(fileName, "$", "is empty (null)");
         }
-        return new LevelFileConverter(fileName).Convert(file);
+        return file;
     }
 
     /// <summary>The serializer's complaint in an author's words, with the line to look at.</summary>

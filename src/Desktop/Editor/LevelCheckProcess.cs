@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace CandyHaul.Desktop;
+
+/// <summary>
+/// The level checker run on a saved level in a child process, so its runtimes never meet the editor's own (the
+/// game keeps one runtime per process). Started with an argument list, never a command line to split; its lines
+/// are gathered on the process's threads and read by the window a frame at a time.
+/// </summary>
+internal sealed class LevelCheckProcess : IDisposable
+{
+    private readonly object gate = new();
+    private readonly CheckVerdicts verdicts = new();
+    private readonly Process process;
+    private string? failure;
+
+    private LevelCheckProcess(Process process)
+    {
+        this.process = process;
+    }
+
+    /// <summary>Starts the checker on one level of a content folder at every swept display rate.</summary>
+    public static LevelCheckProcess Start(string contentRoot, int level)
+    {
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            CreateNoWindow = true,
+        };
+        string host = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "LevelCheck.exe" : "LevelCheck");
+        if (File.Exists(host))
+        {
+            start.FileName = host;
+        }
+        else
+        {
+            // No native launcher beside the game (a framework-dependent copy): run the checker's assembly with dotnet.
+            start.FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } dotnet ? dotnet : "dotnet";
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LevelCheck.dll"));
+        }
+        foreach (string arg in (string[])[level.ToString(CultureInfo.InvariantCulture), "--content", Path.GetFullPath(contentRoot), "--sweep"])
+        {
+            start.ArgumentList.Add(arg);
+        }
+        var process = new Process { StartInfo = start, EnableRaisingEvents = true };
+        var run = new LevelCheckProcess(process);
+        process.OutputDataReceived += (_, e) => run.Take(e.Data);
+        process.ErrorDataReceived += (_, e) => run.TakeError(e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return run;
+    }
+
+    /// <summary>Whether the checker has finished (and its output is all in).</summary>
+    public bool Finished => process.HasExited && process.WaitForExit(0);
+
+    /// <summary>True when the checker passed every check; null while it runs.</summary>
+    public bool? Passed => Finished ? process.ExitCode == 0 : null;
+
+    /// <summary>The verdicts so far, one line per check, and the checker's own complaint when it could not run.</summary>
+    public (List<(string Text, bool? Passed)> Lines, string? Failure, IReadOnlyList<string> Faults) Snapshot()
+    {
+        bool finished = Finished;
+        lock (gate)
+        {
+            return ([.. verdicts.Lines(finished)], failure, [.. verdicts.Faults.Take(3)]);
+        }
+    }
+
+    private void Take(string? line)
+    {
+        if (line != null)
+        {
+            lock (gate)
+            {
+                verdicts.Add(line);
+            }
+        }
+    }
+
+    private void TakeError(string? line)
+    {
+        if (!string.IsNullOrWhiteSpace(line))
+        {
+            lock (gate)
+            {
+                failure ??= line.Trim();
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // It ended on its own meanwhile.
+        }
+        process.Dispose();
+    }
+}

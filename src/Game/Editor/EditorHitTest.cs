@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace CandyHaul.Game;
+
+/// <summary>Which item of a board lies under a point: the small things on top (bombs, pieces, handles), the truck last.</summary>
+public static class EditorHitTest
+{
+    /// <summary>How near a thin thing counts as a hit: a pointer is not a pixel.</summary>
+    private const float Reach = 0.12f;
+
+    public static EditorItem? At(LevelData board, Vector2 point)
+    {
+        for (int i = board.Bombs.Count - 1; i >= 0; i--)
+        {
+            if (Vector2.Distance(board.Bombs[i], point) <= LevelMetrics.BombDiameter / 2)
+            {
+                return new EditorItem(EditorItemKind.Bomb, i);
+            }
+        }
+        for (int g = board.PieceGroups.Count - 1; g >= 0; g--)
+        {
+            if (board.PieceGroups[g].Positions.Any(p => Vector2.Distance(p, point) <= LevelMetrics.PieceSize / 2))
+            {
+                return new EditorItem(EditorItemKind.Group, g);
+            }
+        }
+        for (int i = board.Pins.Count - 1; i >= 0; i--)
+        {
+            LevelPin pin = board.Pins[i];
+            if (pin.Carrier != null && LayoutCheck.Distance(pin.Carrier.Box, point) <= Reach)
+            {
+                return new EditorItem(EditorItemKind.Carrier, i);
+            }
+            if (LayoutCheck.Distance(pin.Rod, point) <= Reach || Vector2.Distance(LayoutCheck.Handle(pin), point) <= LevelMetrics.RingDiameter / 2)
+            {
+                return new EditorItem(EditorItemKind.Pin, i);
+            }
+        }
+        for (int i = board.Walls.Count - 1; i >= 0; i--)
+        {
+            if (LayoutCheck.Distance(board.Walls[i], point) <= Reach)
+            {
+                return new EditorItem(EditorItemKind.Wall, i);
+            }
+        }
+        return LayoutCheck.Distance(TruckOutline(board.TruckPos), point) <= 0 ? EditorItem.Truck : null;
+    }
+
+    /// <summary>The truck's bed as the editor draws it: 3.2 wide, walls 1.5 tall, standing on its position.</summary>
+    public static LevelBox TruckOutline(Vector3 truckPos) => new(new Vector2(truckPos.X, truckPos.Y + 0.75f), new Vector2(3.2f, 1.5f), 0);
+}
