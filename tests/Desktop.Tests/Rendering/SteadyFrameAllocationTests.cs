@@ -39,7 +39,8 @@ public class SteadyFrameAllocationTests
         {
             frame.Run();
         }
-        Assert.True(frame.Instances > 0 && frame.Graphics > 0, "the steady scene draws nothing, so it proves nothing");
+        // The menu shows no world (the truck waits out of sight until a level starts); the level shows both.
+        Assert.True(frame.Graphics > 0 && (frame.Instances > 0 || !inLevel), "the steady scene draws nothing, so it proves nothing");
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++)
