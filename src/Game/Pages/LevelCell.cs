@@ -6,7 +6,7 @@ namespace CandyHaul.Game;
 /// <summary>One cell of the level select: its number when it can be played, a lock when not, gold for the level to play.</summary>
 public sealed class LevelCell : Behaviour
 {
-    public static readonly Color Open = Color.FromHex("#3D9BFF");
+    public static readonly Color Open = UiBuilder.Blue;
     public static readonly Color Locked = Color.FromHex("#B0BEC5");
     public static readonly Color Current = UiBuilder.Gold;
 

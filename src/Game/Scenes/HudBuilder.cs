@@ -26,9 +26,9 @@ internal static class HudBuilder
         hud.PercentageTxt = UiBuilder.Text("PercentageTxt", canvas.transform, PercentageLabelPosition, new Vector2(400, 90), "0 %", 64, UiBuilder.Gold);
         hud.PercentageTxt.outline = UiBuilder.Ink;
         Vector2 size = new(130, 130);
-        GameObject retry = UiBuilder.Button("RetryBtn", canvas.transform, RetryPosition, size, Color.FromHex("#FF8A3D"), "retry", null, hud.RetryClick);
+        GameObject retry = UiBuilder.Button("RetryBtn", canvas.transform, RetryPosition, size, UiBuilder.Orange, "retry", null, hud.RetryClick);
         UiBuilder.Button("PauseBtn", canvas.transform, PausePosition, size, Color.FromHex("#4FC3F7"), "pause", null, hud.PauseClick);
-        UiBuilder.Button("UpgradeBtn", canvas.transform, UpgradePosition, size, Color.FromHex("#AB47BC"), "upgrade", null, hud.UpgradeClick);
+        UiBuilder.Button("UpgradeBtn", canvas.transform, UpgradePosition, size, UiBuilder.Purple, "upgrade", null, hud.UpgradeClick);
         hud.SkipBtn = UiBuilder.Button("SkipBtn", canvas.transform, SkipPosition, size, Color.FromHex("#66BB6A"), "skip", null, hud.WatchToSkipLevelClick);
         Help(canvas, retry, size);
         return (canvas, hud);

@@ -16,7 +16,7 @@ internal static class LevelSelectBuilder
         GameObject root = UiBuilder.Node("LevelSelectObj", canvas.transform, Vector2.Zero, new Vector2(1080, 1920));
         page.LevelSelectObj = root;
         UiBuilder.Dimmer("BG", root.transform);
-        GameObject panel = UiBuilder.Image("Panel", root.transform, new Vector2(0, -20), new Vector2(920, 1440), Color.FromHex("#FFF6E8"), Sprite.Panel(70)).gameObject;
+        GameObject panel = UiBuilder.Image("Panel", root.transform, new Vector2(0, -20), new Vector2(920, 1440), UiBuilder.Panel, Sprite.Panel(70)).gameObject;
         UiBuilder.Text("Title", panel.transform, new Vector2(0, 600), new Vector2(860, 140), "LEVELS", 100, UiBuilder.Ink);
         page.Cells = new LevelCell[LevelSelectPage.PerPage];
         for (int i = 0; i < page.Cells.Length; i++)
@@ -26,7 +26,7 @@ internal static class LevelSelectBuilder
         page.PrevBtn = UiBuilder.Button("PrevBtn", panel.transform, new Vector2(-300, -600), new Vector2(130, 130), Color.FromHex("#66BB6A"), "left", null, page.PrevPageClick);
         page.NextBtn = UiBuilder.Button("NextBtn", panel.transform, new Vector2(300, -600), new Vector2(130, 130), Color.FromHex("#66BB6A"), "play", null, page.NextPageClick);
         page.PageTxt = UiBuilder.Text("PageTxt", panel.transform, new Vector2(0, -600), new Vector2(300, 100), "1 / 1", 60, UiBuilder.Ink);
-        UiBuilder.Button("BackBtn", panel.transform, new Vector2(370, 620), new Vector2(120, 120), Color.FromHex("#FF8A3D"), "close", null, page.Close);
+        UiBuilder.Button("BackBtn", panel.transform, new Vector2(370, 620), new Vector2(120, 120), UiBuilder.Orange, "close", null, page.Close);
         return page;
     }
 

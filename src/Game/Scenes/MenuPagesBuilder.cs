@@ -17,10 +17,6 @@ internal static class MenuPagesBuilder
     public static readonly Vector2 FullScreenSwitchPosition = new(180, -60);
     public static readonly Vector2 SettingsBackPosition = new(0, -430);
 
-    private static readonly Color PanelColour = Color.FromHex("#FFF6E8");
-    private static readonly Color Green = Color.FromHex("#43C267");
-    private static readonly Color Blue = Color.FromHex("#3D9BFF");
-    private static readonly Color Purple = Color.FromHex("#AB47BC");
     private static readonly Color Pink = Color.FromHex("#FF5C8A");
     private static readonly Color Off = Color.FromHex("#9AA3AD");
 
@@ -34,10 +30,10 @@ internal static class MenuPagesBuilder
         // A light veil: the scene stays in view behind the menu while the HUD below it takes no taps.
         UiBuilder.Image("Veil", root.transform, Vector2.Zero, new Vector2(1080, 1920), UiBuilder.Sky.WithAlpha(0.55f));
         page.Title = Title(root.transform);
-        page.StartBtn = UiBuilder.Button("StartBtn", root.transform, StartPosition, new Vector2(600, 200), Green, null, "PLAY", page.TapToContinueClick);
-        page.SettingsBtn = UiBuilder.Button("SettingsBtn", root.transform, SettingsPosition, new Vector2(340, 150), Blue, null, "SETTINGS", page.SettingsBtnClick);
-        page.UpgradesBtn = UiBuilder.Button("UpgradesBtn", root.transform, UpgradesPosition, new Vector2(340, 150), Purple, null, "UPGRADES", page.UpgradesBtnClick);
-        page.LevelsBtn = UiBuilder.Button("LevelsBtn", root.transform, LevelsPosition, new Vector2(340, 150), Color.FromHex("#FF8A3D"), null, "LEVELS", page.LevelsBtnClick);
+        page.StartBtn = UiBuilder.Button("StartBtn", root.transform, StartPosition, new Vector2(600, 200), UiBuilder.Green, null, "PLAY", page.TapToContinueClick);
+        page.SettingsBtn = UiBuilder.Button("SettingsBtn", root.transform, SettingsPosition, new Vector2(340, 150), UiBuilder.Blue, null, "SETTINGS", page.SettingsBtnClick);
+        page.UpgradesBtn = UiBuilder.Button("UpgradesBtn", root.transform, UpgradesPosition, new Vector2(340, 150), UiBuilder.Purple, null, "UPGRADES", page.UpgradesBtnClick);
+        page.LevelsBtn = UiBuilder.Button("LevelsBtn", root.transform, LevelsPosition, new Vector2(340, 150), UiBuilder.Orange, null, "LEVELS", page.LevelsBtnClick);
         page.CoinsTxt = CoinsPatch(root.transform, CoinsPatchPosition).CoinsTxt;
         return page;
     }
@@ -70,7 +66,7 @@ internal static class MenuPagesBuilder
         GameObject root = UiBuilder.Node("SettingsObj", canvas.transform, Vector2.Zero, new Vector2(1080, 1920));
         page.SettingsObj = root;
         UiBuilder.Dimmer("BG", root.transform);
-        GameObject panel = UiBuilder.Image("Panel", root.transform, Vector2.Zero, new Vector2(860, 1120), PanelColour, Sprite.Panel(70)).gameObject;
+        GameObject panel = UiBuilder.Image("Panel", root.transform, Vector2.Zero, new Vector2(860, 1120), UiBuilder.Panel, Sprite.Panel(70)).gameObject;
         panel.AddComponent<ScaleTweenAnim>().AnimTime = 0.4f;
         UiBuilder.Text("Title", panel.transform, new Vector2(0, 440), new Vector2(800, 140), "SETTINGS", 104, UiBuilder.Ink);
         (page.SoundOnBtn, page.SoundOffBtn) = Switch(panel.transform, "Sound", "SOUND", SoundSwitchPosition, page.SoundOnOffClick);
@@ -86,7 +82,7 @@ internal static class MenuPagesBuilder
     {
         UiBuilder.Text(name + "Label", panel, new Vector2(-190, position.Y), new Vector2(400, 110), label, 60, UiBuilder.Ink);
         Vector2 size = new(240, 120);
-        GameObject on = UiBuilder.Button(name + "OnBtn", panel, position, size, Green, null, "ON", onClick);
+        GameObject on = UiBuilder.Button(name + "OnBtn", panel, position, size, UiBuilder.Green, null, "ON", onClick);
         GameObject off = UiBuilder.Button(name + "OffBtn", panel, position, size, Off, null, "OFF", onClick);
         off.SetActive(false);
         return (on, off);

@@ -10,8 +10,6 @@ namespace CandyHaul.Game;
 /// </summary>
 internal static class PromotionPagesBuilder
 {
-    private static readonly Color PanelColour = Color.FromHex("#FFF6E8");
-    private static readonly Color Green = Color.FromHex("#43C267");
     private static readonly Color Red = Color.FromHex("#F0524F");
 
     /// <summary>How many tiles the more-games set holds: the most the common configuration can list.</summary>
@@ -63,7 +61,7 @@ internal static class PromotionPagesBuilder
         GameObject withAd = UiBuilder.Node("PopUp_WithAd", canvas.transform, Vector2.Zero, new Vector2(1080, 1920));
         popup.PopUp_WithAd = withAd;
         UiBuilder.Dimmer("BG", withAd.transform);
-        UiBuilder.Image("Panel", withAd.transform, new Vector2(0, 0), new Vector2(900, 1500), PanelColour, Sprite.Panel(70));
+        UiBuilder.Image("Panel", withAd.transform, new Vector2(0, 0), new Vector2(900, 1500), UiBuilder.Panel, Sprite.Panel(70));
         popup.ExitAdImg = Picture("ExitAdImg", withAd.transform, new Vector2(0, 170), new Vector2(800, 1000), popup.ExitAdClick);
         Question(withAd.transform, popup, -525);
 
@@ -74,7 +72,7 @@ internal static class PromotionPagesBuilder
         popup.NoAdPanelSizeAlone = new Vector2(860, 560);
         popup.NoAdQuestionYWithTile = -245;
         popup.NoAdQuestionYAlone = 0;
-        popup.NoAdPanel = (RectTransform)UiBuilder.Image("Panel", noAd.transform, Vector2.Zero, popup.NoAdPanelSizeWithTile, PanelColour, Sprite.Panel(70)).transform;
+        popup.NoAdPanel = (RectTransform)UiBuilder.Image("Panel", noAd.transform, Vector2.Zero, popup.NoAdPanelSizeWithTile, UiBuilder.Panel, Sprite.Panel(70)).transform;
         GameObject tileObject = UiBuilder.Node("OtherGame", noAd.transform, new Vector2(0, 200), new Vector2(560, 560));
         OtherGameController tile = tileObject.AddComponent<OtherGameController>();
         tile.OtherGameImage = Tile("OtherGameImage", tileObject.transform, Vector2.Zero, new Vector2(560, 560), tile.MGBtnClick);
@@ -89,7 +87,7 @@ internal static class PromotionPagesBuilder
         GameObject block = UiBuilder.Node("Question", parent, new Vector2(0, y), new Vector2(800, 330));
         UiBuilder.Text("QuestionTxt", block.transform, new Vector2(0, 95), new Vector2(800, 110), "Do you want to quit?", 64, UiBuilder.Ink);
         UiBuilder.Button("YesBtn", block.transform, new Vector2(-180, -95), new Vector2(300, 140), Red, null, "YES", popup.YesClick);
-        UiBuilder.Button("NoBtn", block.transform, new Vector2(180, -95), new Vector2(300, 140), Green, null, "NO", popup.NoClick);
+        UiBuilder.Button("NoBtn", block.transform, new Vector2(180, -95), new Vector2(300, 140), UiBuilder.Green, null, "NO", popup.NoClick);
         return (RectTransform)block.transform;
     }
 

@@ -6,8 +6,6 @@ namespace CandyHaul.Game;
 /// <summary>The rating and share prompts of the main scene, and the follow-button panel other pages carry.</summary>
 internal static class PromptPagesBuilder
 {
-    private static readonly Color Green = Color.FromHex("#43C267");
-    private static readonly Color Blue = Color.FromHex("#3D9BFF");
     private static readonly Color Red = Color.FromHex("#F0524F");
     private static readonly Color EmptyStar = Color.FromHex("#D7CCC8");
 
@@ -55,8 +53,8 @@ internal static class PromptPagesBuilder
             fill.raycastTarget = false;
             page.FillStars.Add(fill.gameObject);
         }
-        page.RateBtn = UiBuilder.Button("RateBtn", panel.transform, new Vector2(0, -220), new Vector2(520, 150), Green, null, "RATE US", page.RateClick);
-        page.ThankYouBtn = UiBuilder.Button("ThankYouBtn", panel.transform, new Vector2(0, -220), new Vector2(520, 150), Blue, null, "THANK YOU", page.ThankYouClick);
+        page.RateBtn = UiBuilder.Button("RateBtn", panel.transform, new Vector2(0, -220), new Vector2(520, 150), UiBuilder.Green, null, "RATE US", page.RateClick);
+        page.ThankYouBtn = UiBuilder.Button("ThankYouBtn", panel.transform, new Vector2(0, -220), new Vector2(520, 150), UiBuilder.Blue, null, "THANK YOU", page.ThankYouClick);
         page.RateBtn.SetActive(false);
         page.ThankYouBtn.SetActive(false);
         UiBuilder.Button("CloseBtn", panel.transform, new Vector2(370, 390), new Vector2(120, 120), Red, null, "X", page.Close);
@@ -71,7 +69,7 @@ internal static class PromptPagesBuilder
         page.PopUp = panel;
         RewardPagesBuilder.Title(panel, "SHARE THE FUN", 230, 80);
         page.Desc = UiBuilder.Text("Desc", panel.transform, new Vector2(0, 60), new Vector2(760, 200), "Tell your friends about CandyHaul!", 54, UiBuilder.Ink);
-        UiBuilder.Button("ShareBtn", panel.transform, new Vector2(0, -200), new Vector2(520, 150), Green, null, "SHARE", page.ShareClick);
+        UiBuilder.Button("ShareBtn", panel.transform, new Vector2(0, -200), new Vector2(520, 150), UiBuilder.Green, null, "SHARE", page.ShareClick);
         page.CloseBtn = UiBuilder.Button("CloseBtn", panel.transform, new Vector2(370, 340), new Vector2(120, 120), Red, null, "X", page.Close);
         return page;
     }

@@ -10,9 +10,6 @@ namespace CandyHaul.Game;
 /// </summary>
 internal static class RewardPagesBuilder
 {
-    private static readonly Color PanelColour = Color.FromHex("#FFF6E8");
-    private static readonly Color Green = Color.FromHex("#43C267");
-    private static readonly Color Purple = Color.FromHex("#AB47BC");
     private static readonly Color Red = Color.FromHex("#F0524F");
     private static readonly Color Grey = Color.FromHex("#90A4AE");
 
@@ -38,7 +35,7 @@ internal static class RewardPagesBuilder
         Title(panel, "WELCOME!", 330);
         CoinPile(panel.transform, new Vector2(0, 130));
         page.Desc = UiBuilder.Text("Desc", panel.transform, new Vector2(0, -150), new Vector2(760, 150), "A gift to start your first haul!", 54, UiBuilder.Ink);
-        page.ClaimBtn = UiBuilder.Button("ClaimBtn", panel.transform, new Vector2(0, -330), new Vector2(520, 160), Green, null, "CLAIM", page.claimBtnClick).GetComponent<Button>();
+        page.ClaimBtn = UiBuilder.Button("ClaimBtn", panel.transform, new Vector2(0, -330), new Vector2(520, 160), UiBuilder.Green, null, "CLAIM", page.claimBtnClick).GetComponent<Button>();
         page.CoinsTxt = Amount(panel.transform, new Vector2(0, -30), "");
         return page;
     }
@@ -53,8 +50,8 @@ internal static class RewardPagesBuilder
         Title(panel, "DAILY GIFT", 380);
         CoinPile(panel.transform, new Vector2(0, 150));
         page.CoinsTxt = Amount(panel.transform, new Vector2(0, -30), "");
-        page.ClaimDouble = UiBuilder.Button("ClaimDouble", panel.transform, new Vector2(0, -200), new Vector2(560, 150), Purple, null, "x2 WATCH VIDEO", page.ClaimVideoBtnClick);
-        page.Claim = UiBuilder.Button("Claim", panel.transform, new Vector2(0, -380), new Vector2(400, 130), Green, null, "CLAIM", page.ClaimBtnClick);
+        page.ClaimDouble = UiBuilder.Button("ClaimDouble", panel.transform, new Vector2(0, -200), new Vector2(560, 150), UiBuilder.Purple, null, "x2 WATCH VIDEO", page.ClaimVideoBtnClick);
+        page.Claim = UiBuilder.Button("Claim", panel.transform, new Vector2(0, -380), new Vector2(400, 130), UiBuilder.Green, null, "CLAIM", page.ClaimBtnClick);
         page.CloseBtn = UiBuilder.Button("CloseBtn", panel.transform, new Vector2(370, 490), new Vector2(120, 120), Red, null, "X", page.Close);
         page.CoinEffect = CoinBurst(root.transform);
         return page;
@@ -73,8 +70,8 @@ internal static class RewardPagesBuilder
         UiBuilder.Text("Desc", panel.transform, new Vector2(0, 200), new Vector2(760, 100), "Your truck kept hauling while you were away", 44, UiBuilder.Ink);
         CoinPile(panel.transform, new Vector2(0, 50));
         page.CoinsTxt = Amount(panel.transform, new Vector2(0, -100), "");
-        page.ClaimDouble = UiBuilder.Button("ClaimDouble", panel.transform, new Vector2(0, -250), new Vector2(560, 150), Purple, null, "x2 WATCH VIDEO", page.Claim_DoubleClick);
-        page.Claim = UiBuilder.Button("Claim", panel.transform, new Vector2(0, -410), new Vector2(400, 120), Green, null, "CLAIM", page.ClaimBtnClick);
+        page.ClaimDouble = UiBuilder.Button("ClaimDouble", panel.transform, new Vector2(0, -250), new Vector2(560, 150), UiBuilder.Purple, null, "x2 WATCH VIDEO", page.Claim_DoubleClick);
+        page.Claim = UiBuilder.Button("Claim", panel.transform, new Vector2(0, -410), new Vector2(400, 120), UiBuilder.Green, null, "CLAIM", page.ClaimBtnClick);
         page.CoinsBlastEffect = CoinBurst(root.transform);
         page.CoinsBlastEffect.SetActive(false);
         return page;
@@ -91,7 +88,7 @@ internal static class RewardPagesBuilder
         UiBuilder.Image("Ribbon", box.transform, Vector2.Zero, new Vector2(60, 240), UiBuilder.Gold);
         UiBuilder.Image("Lid", box.transform, new Vector2(0, 150), new Vector2(340, 80), Red, Sprite.Panel(24));
         UiBuilder.Image("Bow", box.transform, new Vector2(0, 200), new Vector2(120, 70), UiBuilder.Gold, Sprite.Panel(35));
-        page.ContinueBtn = UiBuilder.Button("ContinueBtn", panel.transform, new Vector2(0, -230), new Vector2(560, 150), Purple, null, "OPEN GIFT", page.ContinueBtnClick);
+        page.ContinueBtn = UiBuilder.Button("ContinueBtn", panel.transform, new Vector2(0, -230), new Vector2(560, 150), UiBuilder.Purple, null, "OPEN GIFT", page.ContinueBtnClick);
         page.NoThanksBtn = UiBuilder.Button("NoThanksBtn", panel.transform, new Vector2(0, -400), new Vector2(360, 110), Grey, null, "NO THANKS", page.NoThanksBtnClick);
         return page;
     }
@@ -106,8 +103,8 @@ internal static class RewardPagesBuilder
         page.Desc = UiBuilder.Text("Desc", panel.transform, new Vector2(0, 220), new Vector2(760, 100), "", 50, UiBuilder.Ink);
         CoinPile(panel.transform, new Vector2(0, 70));
         page.RewardDesc = Amount(panel.transform, new Vector2(0, -80), "");
-        page.Claim2XBtn = UiBuilder.Button("Claim2XBtn", panel.transform, new Vector2(0, -230), new Vector2(560, 150), Purple, null, "x2 WATCH VIDEO", page.Claim2XBtnClick);
-        page.ClaimBtn = UiBuilder.Button("ClaimBtn", panel.transform, new Vector2(0, -400), new Vector2(400, 120), Green, null, "CLAIM", page.ClaimBtnClick);
+        page.Claim2XBtn = UiBuilder.Button("Claim2XBtn", panel.transform, new Vector2(0, -230), new Vector2(560, 150), UiBuilder.Purple, null, "x2 WATCH VIDEO", page.Claim2XBtnClick);
+        page.ClaimBtn = UiBuilder.Button("ClaimBtn", panel.transform, new Vector2(0, -400), new Vector2(400, 120), UiBuilder.Green, null, "CLAIM", page.ClaimBtnClick);
         return page;
     }
 
@@ -117,7 +114,7 @@ internal static class RewardPagesBuilder
         GameObject canvas = UiBuilder.Canvas(name, sortingOrder);
         GameObject root = UiBuilder.Node("PageObj", canvas.transform, Vector2.Zero, new Vector2(1080, 1920));
         UiBuilder.Dimmer("BG", root.transform);
-        GameObject panel = UiBuilder.Image("PopUp", root.transform, Vector2.Zero, panelSize, PanelColour, Sprite.Panel(70)).gameObject;
+        GameObject panel = UiBuilder.Image("PopUp", root.transform, Vector2.Zero, panelSize, UiBuilder.Panel, Sprite.Panel(70)).gameObject;
         return (canvas, root, panel);
     }
 

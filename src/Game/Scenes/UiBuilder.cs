@@ -10,6 +10,13 @@ internal static class UiBuilder
     public static readonly Color Sky = Color.FromHex("#8FD3FF");
     public static readonly Color Gold = Color.FromHex("#FFC928");
 
+    // The house palette of panels and button faces, shared by every page.
+    public static readonly Color Panel = Color.FromHex("#FFF6E8");
+    public static readonly Color Green = Color.FromHex("#43C267");
+    public static readonly Color Orange = Color.FromHex("#FF8A3D");
+    public static readonly Color Blue = Color.FromHex("#3D9BFF");
+    public static readonly Color Purple = Color.FromHex("#AB47BC");
+
     public static GameObject Canvas(string name, int sortingOrder, Transform? parent = null)
     {
         GameObject go = GameObject.NewUI(name, parent);

@@ -26,12 +26,7 @@ internal static class UpgradePagesBuilder
     /// <summary>The state button's offset from its card's centre.</summary>
     public static readonly Vector2 StateButtonOffset = new(0, -105);
 
-    private static readonly Color PanelColour = Color.FromHex("#FFF6E8");
     private static readonly Color CardColour = Color.FromHex("#FFE2C2");
-    private static readonly Color Green = Color.FromHex("#43C267");
-    private static readonly Color Blue = Color.FromHex("#3D9BFF");
-    private static readonly Color Orange = Color.FromHex("#FF8A3D");
-    private static readonly Color Purple = Color.FromHex("#AB47BC");
     private static readonly Color Red = Color.FromHex("#E53950");
 
     public static UpgradePageHandler Upgrades(GameContent content)
@@ -42,7 +37,7 @@ internal static class UpgradePagesBuilder
         GameObject root = UiBuilder.Node("UpgradeObj", canvas.transform, Vector2.Zero, new Vector2(1080, 1920));
         page.UpgradeObj = root;
         UiBuilder.Dimmer("BG", root.transform);
-        GameObject panel = UiBuilder.Image("PopUp", root.transform, PanelPosition, new Vector2(1000, 1440), PanelColour, Sprite.Panel(70)).gameObject;
+        GameObject panel = UiBuilder.Image("PopUp", root.transform, PanelPosition, new Vector2(1000, 1440), UiBuilder.Panel, Sprite.Panel(70)).gameObject;
         page.PopUp = panel;
         UiBuilder.Text("Title", panel.transform, new Vector2(0, 640), new Vector2(900, 130), "UPGRADES", 100, UiBuilder.Ink).outline = Color.white;
 
@@ -55,9 +50,9 @@ internal static class UpgradePagesBuilder
         (page.CandyUpgradesList, page.CandyPriceTxts) = Row(panel.transform, UpgradeKind.Candy, "CANDY", settings.Candies, page, content);
         (page.TruckUpgradesList, page.TruckPriceTxts) = Row(panel.transform, UpgradeKind.Truck, "TRUCKS", settings.Trucks, page, content);
 
-        page.WatchBtn = UiBuilder.Button("WatchBtn", panel.transform, WatchPosition, new Vector2(420, 140), Purple, null,
+        page.WatchBtn = UiBuilder.Button("WatchBtn", panel.transform, WatchPosition, new Vector2(420, 140), UiBuilder.Purple, null,
             "+" + settings.VideoCoins.ToString(CultureInfo.InvariantCulture) + " FREE", page.WatchVideoBtnClick);
-        page.BackBtn = UiBuilder.Button("BackBtn", panel.transform, BackPosition, new Vector2(420, 140), Orange, null, "BACK", page.Close);
+        page.BackBtn = UiBuilder.Button("BackBtn", panel.transform, BackPosition, new Vector2(420, 140), UiBuilder.Orange, null, "BACK", page.Close);
         page.InSufficientFundsObj = UiBuilder.Button("InSufficientFundsObj", panel.transform, NoticePosition, new Vector2(820, 220), Red, null, null, page.InSufficientFundsClick);
         UiBuilder.Text("NoticeTxt", page.InSufficientFundsObj.transform, new Vector2(0, 30), new Vector2(780, 100), "NOT ENOUGH COINS!", 70, Color.white).outline = UiBuilder.Ink;
         UiBuilder.Text("NoticeHint", page.InSufficientFundsObj.transform, new Vector2(0, -55), new Vector2(780, 70), "Watch a video for free coins", 44, Color.white);
@@ -78,13 +73,13 @@ internal static class UpgradePagesBuilder
         UpgradeSettings settings = content.Settings.Upgrades;
         GameObject canvas = UiBuilder.Canvas("WatchToUnlockPopUp", sortingOrder: 40);
         UiBuilder.Dimmer("BG", canvas.transform);
-        GameObject panel = UiBuilder.Image("PopUp", canvas.transform, Vector2.Zero, new Vector2(860, 1120), PanelColour, Sprite.Panel(70)).gameObject;
+        GameObject panel = UiBuilder.Image("PopUp", canvas.transform, Vector2.Zero, new Vector2(860, 1120), UiBuilder.Panel, Sprite.Panel(70)).gameObject;
         // Made before the component, whose creation hides the whole popup.
         var offer = UiBuilder.Node("WatchTounlockPop", panel.transform, Vector2.Zero, new Vector2(860, 1120));
-        UiBuilder.Text("Title", offer.transform, new Vector2(0, 440), new Vector2(800, 130), "FREE UNLOCK!", 96, Purple).outline = UiBuilder.Ink;
+        UiBuilder.Text("Title", offer.transform, new Vector2(0, 440), new Vector2(800, 130), "FREE UNLOCK!", 96, UiBuilder.Purple).outline = UiBuilder.Ink;
         UiBuilder.Text("Hint", offer.transform, new Vector2(0, 340), new Vector2(800, 80), "Watch a video and it is yours", 50, UiBuilder.Ink);
         var success = UiBuilder.Node("CongratulationsPop", panel.transform, Vector2.Zero, new Vector2(860, 1120));
-        UiBuilder.Text("Title", success.transform, new Vector2(0, 440), new Vector2(820, 130), "CONGRATULATIONS!", 84, Green).outline = UiBuilder.Ink;
+        UiBuilder.Text("Title", success.transform, new Vector2(0, 440), new Vector2(820, 130), "CONGRATULATIONS!", 84, UiBuilder.Green).outline = UiBuilder.Ink;
         UiBuilder.Text("Hint", success.transform, new Vector2(0, 340), new Vector2(800, 80), "It is yours: pick it in UPGRADES", 48, UiBuilder.Ink);
 
         UpgradeItem[] items = [.. settings.WatchToUnlock.Select(n => UpgradeItem.FromNumber(n, settings)!.Value)];
@@ -105,9 +100,9 @@ internal static class UpgradePagesBuilder
         popup.AllUpgrades = displays;
         popup.UnlockUpgradeIndexs = [.. items.Select(item => item.Number)];
         popup.OwnedKeys = [.. items.Select(item => item.OwnedKey)];
-        UiBuilder.Button("WatchBtn", offer.transform, UnlockWatchPosition, new Vector2(560, 160), Purple, null, "WATCH VIDEO", popup.WatchToUnlockBtnClick);
+        UiBuilder.Button("WatchBtn", offer.transform, UnlockWatchPosition, new Vector2(560, 160), UiBuilder.Purple, null, "WATCH VIDEO", popup.WatchToUnlockBtnClick);
         popup.NoThanksBtn = UiBuilder.Button("NoThanksBtn", offer.transform, NoThanksPosition, new Vector2(420, 110), Color.FromHex("#9AA3AD"), null, "NO THANKS", popup.NoThanksClick);
-        UiBuilder.Button("ContinueBtn", success.transform, ContinuePosition, new Vector2(520, 160), Green, null, "CONTINUE", popup.ContinueBtnClick);
+        UiBuilder.Button("ContinueBtn", success.transform, ContinuePosition, new Vector2(520, 160), UiBuilder.Green, null, "CONTINUE", popup.ContinueBtnClick);
         return popup;
     }
 
@@ -157,12 +152,12 @@ internal static class UpgradePagesBuilder
             _ => (() => page.TruckBuyClick(i), () => page.TruckSelectClick(i)),
         };
         Vector2 size = new(CardWidth - 24, 72);
-        GameObject buyBtn = UiBuilder.Button("BuyBtn", card.transform, StateButtonOffset, size, Green, null, null, buy);
+        GameObject buyBtn = UiBuilder.Button("BuyBtn", card.transform, StateButtonOffset, size, UiBuilder.Green, null, null, buy);
         UiBuilder.Image("Coin", buyBtn.transform, new Vector2(-58, 0), new Vector2(46, 46), UiBuilder.Gold, Sprite.NamedIcon("coin")).raycastTarget = false;
         Text price = UiBuilder.Text("PriceTxt", buyBtn.transform, new Vector2(22, 0), new Vector2(130, 64), "0", 40, Color.white);
         price.outline = UiBuilder.Ink.WithAlpha(0.6f);
         price.raycastTarget = false;
-        GameObject selectBtn = UiBuilder.Button("SelectBtn", card.transform, StateButtonOffset, size, Blue, null, "SELECT", select);
+        GameObject selectBtn = UiBuilder.Button("SelectBtn", card.transform, StateButtonOffset, size, UiBuilder.Blue, null, "SELECT", select);
         Image marker = UiBuilder.Image("SelectedObj", card.transform, StateButtonOffset, size, UiBuilder.Ink, Sprite.Panel(30));
         UiBuilder.Text("SelectedTxt", marker.transform, Vector2.Zero, size, "IN USE", 36, UiBuilder.Gold).raycastTarget = false;
         return (new UpgradeTypes { BtnObjs = [buyBtn, selectBtn, marker.gameObject] }, price);

@@ -6,9 +6,9 @@ namespace CandyHaul.Game;
 /// <summary>What every demonstration page shares: a sky, a title, the coin label and a grid of plain buttons.</summary>
 internal static class SampleLayout
 {
-    public static readonly Color ButtonFace = Color.FromHex("#3D9BFF");
+    public static readonly Color ButtonFace = UiBuilder.Blue;
     public static readonly Color QuietFace = Color.FromHex("#90A4AE");
-    public static readonly Color BackFace = Color.FromHex("#FF8A3D");
+    public static readonly Color BackFace = UiBuilder.Orange;
     public static readonly Vector2 ButtonSize = new(460, 120);
 
     /// <summary>A canvas with the sky behind it and the page title at the top.</summary>
@@ -35,7 +35,7 @@ internal static class SampleLayout
     {
         GameObject root = UiBuilder.Node(name, parent, Vector2.Zero, new Vector2(1080, 1920));
         UiBuilder.Dimmer("BG", root.transform);
-        GameObject panel = UiBuilder.Image("PopUp", root.transform, Vector2.Zero, new Vector2(820, height), Color.FromHex("#FFF6E8"), Sprite.Panel(60)).gameObject;
+        GameObject panel = UiBuilder.Image("PopUp", root.transform, Vector2.Zero, new Vector2(820, height), UiBuilder.Panel, Sprite.Panel(60)).gameObject;
         return (root, panel);
     }
 }
