@@ -23,9 +23,10 @@ public class DemoWindowTests
             Task<string> log = game.StandardError.ReadToEndAsync();
             // The loading screen holds for three seconds before the demonstration menu comes up.
             await Task.Delay(5500);
-            foreach (string button in (string[])["PlayBtn", "LevelBtn_1", "CarBtn_0"])
+            // PLAY on the menu, then level 1, then the first car: each the first cell of its page's grid.
+            for (int page = 0; page < 3; page++)
             {
-                display.ClickCanvas(ButtonCentre(button), Width, Height);
+                display.ClickCanvas(FirstGridButton, Width, Height);
                 await Task.Delay(1200);
             }
             Assert.True(game.WaitForExit(60_000), "The game did not close.");
@@ -42,14 +43,8 @@ public class DemoWindowTests
         }
     }
 
-    /// <summary>Where the demonstration pages put a button, in reference pixels (their grid: two columns, rows 145 apart).</summary>
-    private static Vector2 ButtonCentre(string name) => name switch
-    {
-        "PlayBtn" => new Vector2(-250, 360),
-        "LevelBtn_1" => new Vector2(-250, 360),
-        "CarBtn_0" => new Vector2(-250, 360),
-        _ => throw new ArgumentException(name),
-    };
+    /// <summary>Where the demonstration pages put the first button of their grid (two columns, rows 145 apart), in reference pixels.</summary>
+    private static readonly Vector2 FirstGridButton = new(-250, 360);
 
     private static bool Near(ImageResult image, Vector2 canvas, int r, int g, int b)
     {
