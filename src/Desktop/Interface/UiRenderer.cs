@@ -9,6 +9,7 @@ public sealed class UiRenderer : IDisposable
 {
     private readonly FontCache fonts = new();
     private readonly TextureCache textures = new();
+    private readonly ShapeCache shapes = new();
     private readonly UiDrawOrder order = new();
     private readonly TextPainter text;
     private readonly AdOverlayRenderer ads;
@@ -40,6 +41,7 @@ public sealed class UiRenderer : IDisposable
         }
         ads.Draw(screen);
         textures.EndFrame();
+        shapes.EndFrame();
     }
 
     private void DrawGraphic(Graphic graphic, CanvasMapper mapper)
@@ -94,13 +96,13 @@ public sealed class UiRenderer : IDisposable
                 Raylib.DrawRectangleRec(area, tint);
                 break;
             case SpriteShape.RoundedPanel:
-                PanelPainter.Draw(area, sprite.CornerRadius * scale, tint, asButton: image.GetComponent<Button>() != null, scale);
+                DrawShape(new ShapeKey(ShapeKind.Panel, null, area, sprite.CornerRadius * scale, tint, asButton: image.GetComponent<Button>() != null, scale), area, clipped);
                 break;
             case SpriteShape.Circle:
-                Raylib.DrawEllipse((int)(area.X + area.Width / 2), (int)(area.Y + area.Height / 2), area.Width / 2, area.Height / 2, tint);
+                DrawShape(new ShapeKey(ShapeKind.Ellipse, null, area, 0, tint, asButton: false, scale), area, clipped);
                 break;
             case SpriteShape.Icon:
-                IconPainter.Draw(sprite.Icon, area, tint);
+                DrawShape(new ShapeKey(ShapeKind.Icon, sprite.Icon, area, 0, tint, asButton: false, scale), area, clipped);
                 break;
             case SpriteShape.Texture when sprite.texture != null:
                 DrawTexture(textures.Get(sprite.texture), area, tint, image.preserveAspect);
@@ -109,6 +111,21 @@ public sealed class UiRenderer : IDisposable
         if (clipped)
         {
             Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>A shape from code: from its baked look when it holds still, directly inside a clip (baking draws elsewhere).</summary>
+    private void DrawShape(in ShapeKey key, Rectangle area, bool clipped)
+    {
+        float x = MathF.Floor(area.X);
+        float y = MathF.Floor(area.Y);
+        if (clipped)
+        {
+            key.Paint(x, y);
+        }
+        else
+        {
+            shapes.Draw(key, x, y);
         }
     }
 
@@ -129,5 +146,6 @@ public sealed class UiRenderer : IDisposable
     {
         fonts.Dispose();
         textures.Dispose();
+        shapes.Dispose();
     }
 }
