@@ -9,7 +9,9 @@ public sealed class UiRenderer : IDisposable
 {
     private readonly FontCache fonts = new();
     private readonly TextureCache textures = new();
-    private readonly ShapeCache shapes = new();
+    private readonly LookAtlas atlas = new();
+    private readonly SteadyLooks<ShapeLook> shapes;
+    private readonly SteadyLooks<TextLineLook> lines;
     private readonly UiDrawOrder order = new();
     private readonly TextPainter text;
     private readonly AdOverlayRenderer ads;
@@ -20,7 +22,9 @@ public sealed class UiRenderer : IDisposable
 
     public UiRenderer()
     {
-        text = new TextPainter(fonts);
+        shapes = new SteadyLooks<ShapeLook>(atlas);
+        lines = new SteadyLooks<TextLineLook>(atlas);
+        text = new TextPainter(fonts, lines);
         ads = new AdOverlayRenderer(fonts, textures);
     }
 
@@ -33,6 +37,7 @@ public sealed class UiRenderer : IDisposable
             fontsMadeFor = screen;
         }
         var mapper = new CanvasMapper(screen);
+        atlas.BeginPass();
         order.Collect(runtime);
         IReadOnlyList<Graphic> graphics = order.Graphics;
         for (int i = 0; i < graphics.Count; i++)
@@ -40,8 +45,10 @@ public sealed class UiRenderer : IDisposable
             DrawGraphic(graphics[i], mapper);
         }
         ads.Draw(screen);
+        atlas.EndPass();
         textures.EndFrame();
         shapes.EndFrame();
+        lines.EndFrame();
     }
 
     private void DrawGraphic(Graphic graphic, CanvasMapper mapper)
@@ -96,13 +103,13 @@ public sealed class UiRenderer : IDisposable
                 Raylib.DrawRectangleRec(area, tint);
                 break;
             case SpriteShape.RoundedPanel:
-                DrawShape(new ShapeKey(ShapeKind.Panel, null, area, sprite.CornerRadius * scale, tint, asButton: image.GetComponent<Button>() != null, scale), area, clipped);
+                DrawShape(new ShapeLook(ShapeKind.Panel, null, area, sprite.CornerRadius * scale, tint, asButton: image.GetComponent<Button>() != null, scale), area, clipped);
                 break;
             case SpriteShape.Circle:
-                DrawShape(new ShapeKey(ShapeKind.Ellipse, null, area, 0, tint, asButton: false, scale), area, clipped);
+                DrawShape(new ShapeLook(ShapeKind.Ellipse, null, area, 0, tint, asButton: false, scale), area, clipped);
                 break;
             case SpriteShape.Icon:
-                DrawShape(new ShapeKey(ShapeKind.Icon, sprite.Icon, area, 0, tint, asButton: false, scale), area, clipped);
+                DrawShape(new ShapeLook(ShapeKind.Icon, sprite.Icon, area, 0, tint, asButton: false, scale), area, clipped);
                 break;
             case SpriteShape.Texture when sprite.texture != null:
                 DrawTexture(textures.Get(sprite.texture), area, tint, image.preserveAspect);
@@ -115,7 +122,7 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>A shape from code: from its baked look when it holds still, directly inside a clip (baking draws elsewhere).</summary>
-    private void DrawShape(in ShapeKey key, Rectangle area, bool clipped)
+    private void DrawShape(in ShapeLook key, Rectangle area, bool clipped)
     {
         float x = MathF.Floor(area.X);
         float y = MathF.Floor(area.Y);
@@ -146,6 +153,6 @@ public sealed class UiRenderer : IDisposable
     {
         fonts.Dispose();
         textures.Dispose();
-        shapes.Dispose();
+        atlas.Dispose();
     }
 }

@@ -14,11 +14,11 @@ public enum ShapeKind
 /// Everything a shape's pixels depend on: its kind, size, colour and where it sits within a pixel. Two shapes with
 /// the same key look the same wherever they stand on whole pixels, so the look can be drawn once and reused.
 /// </summary>
-public readonly struct ShapeKey : IEquatable<ShapeKey>
+public readonly struct ShapeLook : ILook, IEquatable<ShapeLook>
 {
     private readonly uint rgba;
 
-    public ShapeKey(ShapeKind kind, string? icon, Rectangle area, float radius, Raylib_cs.Color tint, bool asButton, float scale)
+    public ShapeLook(ShapeKind kind, string? icon, Rectangle area, float radius, Raylib_cs.Color tint, bool asButton, float scale)
     {
         Kind = kind;
         Icon = icon;
@@ -30,7 +30,7 @@ public readonly struct ShapeKey : IEquatable<ShapeKey>
         Radius = radius;
         Scale = scale;
         AsButton = asButton;
-        rgba = (uint)(tint.R << 24 | tint.G << 16 | tint.B << 8 | tint.A);
+        rgba = Palette.Pack(tint);
     }
 
     public ShapeKind Kind { get; }
@@ -52,7 +52,14 @@ public readonly struct ShapeKey : IEquatable<ShapeKey>
 
     public bool AsButton { get; }
 
-    public Raylib_cs.Color Tint => new((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
+    float ILook.Width => Width + OffsetX;
+
+    float ILook.Height => Height + OffsetY;
+
+    /// <summary>A panel's shadow and a button's lower edge reach out of its area, some icons a little.</summary>
+    public int Margin => (int)MathF.Ceiling(MathF.Max(16f * Scale, 0.25f * MathF.Max(Width, Height))) + 2;
+
+    public Raylib_cs.Color Tint => Palette.Unpack(rgba);
 
     /// <summary>Draws the shape with its area's corner in the pixel at (<paramref name="x"/>, <paramref name="y"/>), whole numbers.</summary>
     public void Paint(float x, float y)
@@ -72,16 +79,16 @@ public readonly struct ShapeKey : IEquatable<ShapeKey>
         }
     }
 
-    public bool Equals(ShapeKey other) =>
+    public bool Equals(ShapeLook other) =>
         rgba == other.rgba && Kind == other.Kind && Width == other.Width && Height == other.Height && OffsetX == other.OffsetX &&
         OffsetY == other.OffsetY && Radius == other.Radius && Scale == other.Scale && AsButton == other.AsButton &&
         string.Equals(Icon, other.Icon, StringComparison.Ordinal);
 
-    public override bool Equals(object? obj) => obj is ShapeKey other && Equals(other);
+    public override bool Equals(object? obj) => obj is ShapeLook other && Equals(other);
 
     public override int GetHashCode() => HashCode.Combine(rgba, Kind, Width, Height, OffsetX, OffsetY, Radius, Icon);
 
-    public static bool operator ==(ShapeKey a, ShapeKey b) => a.Equals(b);
+    public static bool operator ==(ShapeLook a, ShapeLook b) => a.Equals(b);
 
-    public static bool operator !=(ShapeKey a, ShapeKey b) => !a.Equals(b);
+    public static bool operator !=(ShapeLook a, ShapeLook b) => !a.Equals(b);
 }
