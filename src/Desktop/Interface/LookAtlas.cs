@@ -9,12 +9,13 @@ namespace CandyHaul.Desktop;
 /// the software rasteriser gets one draw for a run of them where a change of texture would cost one each.
 /// Looks are packed on shelves; when the atlas is full it starts again and the looks in use are baked again.
 /// </summary>
-public sealed class LookAtlas : IDisposable
+public sealed class LookAtlas : ILookAtlas, IDisposable
 {
     private const int Size = 1024;
 
     /// <summary>Larger looks (a page's big panel at full screen) are drawn directly.</summary>
-    private const int MaxLook = 512;
+    private const int MaxLookWidth = Size;
+    private const int MaxLookHeight = Size / 2;
 
     /// <summary>The white block's side; shapes sample inside it, one pixel in from its edge.</summary>
     private const int WhiteSide = 4;
@@ -63,7 +64,7 @@ public sealed class LookAtlas : IDisposable
         int margin = look.Margin;
         int width = (int)MathF.Ceiling(look.Width) + 2 * margin;
         int height = (int)MathF.Ceiling(look.Height) + 2 * margin;
-        if (width > MaxLook || height > MaxLook || look.Width <= 0 || look.Height <= 0)
+        if (width > MaxLookWidth || height > MaxLookHeight || look.Width <= 0 || look.Height <= 0)
         {
             return Unbaked(BakedLook.Outcome.Direct);
         }
@@ -104,7 +105,7 @@ public sealed class LookAtlas : IDisposable
     {
         if (scratch.Id == 0)
         {
-            scratch = Raylib.LoadRenderTexture(MaxLook, MaxLook);
+            scratch = Raylib.LoadRenderTexture(MaxLookWidth, MaxLookHeight);
         }
         Raylib.BeginTextureMode(scratch);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));

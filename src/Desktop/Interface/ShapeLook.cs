@@ -56,8 +56,8 @@ public readonly struct ShapeLook : ILook, IEquatable<ShapeLook>
 
     float ILook.Height => Height + OffsetY;
 
-    /// <summary>A panel's shadow and a button's lower edge reach out of its area, some icons a little.</summary>
-    public int Margin => (int)MathF.Ceiling(MathF.Max(16f * Scale, 0.25f * MathF.Max(Width, Height))) + 2;
+    /// <summary>A panel's shadow and a button's lower edge reach 10.5 reference pixels out of its area, some icons a little.</summary>
+    public int Margin => (int)MathF.Ceiling(Kind == ShapeKind.Panel ? 16f * Scale : MathF.Max(16f * Scale, 0.25f * MathF.Max(Width, Height))) + 2;
 
     public Raylib_cs.Color Tint => Palette.Unpack(rgba);
 

@@ -6,7 +6,7 @@ namespace CandyHaul.Desktop;
 /// extra. The baked quad stands on whole pixels with the atlas's pixels on the window's, so it gives the pixels the
 /// look drawn directly gives (within a step of rounding in a colour channel).
 /// </summary>
-public sealed class SteadyLooks<TLook>(LookAtlas atlas) where TLook : struct, ILook, IEquatable<TLook>
+public sealed class SteadyLooks<TLook>(ILookAtlas atlas) where TLook : struct, ILook, IEquatable<TLook>
 {
     /// <summary>Frames a baked look may go undrawn before it is forgotten (its page is gone).</summary>
     private const int IdleFrames = 120;
