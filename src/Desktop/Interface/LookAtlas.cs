@@ -30,6 +30,14 @@ public sealed class LookAtlas : ILookAtlas, IDisposable
     private RenderTexture2D scratch;
     private Texture2D shapesBefore;
     private Rectangle shapesRectBefore;
+    /// <summary>
+    /// Interface passes a full atlas waits before it starts again: looks in use that do not fit in it together (a
+    /// large window's page) would otherwise start it again and be baked again frame after frame. Until then a look
+    /// that finds no room is drawn directly.
+    /// </summary>
+    private const int PassesBetweenRestarts = 600;
+
+    private int passesSinceRestart;
     private int shelfX;
     private int shelfY;
     private int shelfHeight;
@@ -44,6 +52,7 @@ public sealed class LookAtlas : ILookAtlas, IDisposable
         {
             Create();
         }
+        passesSinceRestart++;
         shapesBefore = Raylib.GetShapesTexture();
         shapesRectBefore = Raylib.GetShapesTextureRectangle();
         Raylib.SetShapesTexture(atlas, new Rectangle(1, 1, WhiteSide - 2, WhiteSide - 2));
@@ -88,7 +97,10 @@ public sealed class LookAtlas : ILookAtlas, IDisposable
                 return Unbaked(BakedLook.Outcome.Direct);
             }
             Raylib.ImageCrop(ref image, covered);
-            Vector2 at = Place(image.Width, image.Height);
+            if (Place(image.Width, image.Height) is not { } at)
+            {
+                return Unbaked(BakedLook.Outcome.Direct);
+            }
             var source = new Rectangle(at.X, at.Y, image.Width, image.Height);
             UpdateAtlas(image, source);
             return new BakedLook(BakedLook.Outcome.InAtlas, source, new Vector2(covered.X - margin, covered.Y - margin), Generation);
@@ -131,19 +143,30 @@ public sealed class LookAtlas : ILookAtlas, IDisposable
         }
     }
 
-    /// <summary>The next free place on the shelves, a pixel apart; a full atlas starts again.</summary>
-    private Vector2 Place(int width, int height)
+    /// <summary>The next free place on the shelves, a pixel apart; a full atlas starts again, or null when it did so lately.</summary>
+    private Vector2? Place(int width, int height)
     {
-        if (shelfX + width > Size)
+        int x = shelfX;
+        int y = shelfY;
+        int rowHeight = shelfHeight;
+        if (x + width > Size)
         {
-            shelfX = 0;
-            shelfY += shelfHeight + 1;
-            shelfHeight = 0;
+            x = 0;
+            y += rowHeight + 1;
+            rowHeight = 0;
         }
-        if (shelfY + height > Size)
+        if (y + height > Size)
         {
+            if (passesSinceRestart < PassesBetweenRestarts)
+            {
+                return null;
+            }
             Restart();
+            return Place(width, height);
         }
+        shelfX = x;
+        shelfY = y;
+        shelfHeight = rowHeight;
         var at = new Vector2(shelfX, shelfY);
         shelfX += width + 1;
         shelfHeight = Math.Max(shelfHeight, height);
@@ -164,6 +187,7 @@ public sealed class LookAtlas : ILookAtlas, IDisposable
     private unsafe void Restart()
     {
         Generation++;
+        passesSinceRestart = 0;
         Image white = Raylib.GenImageColor(WhiteSide, WhiteSide, Raylib_cs.Color.White);
         Raylib.UpdateTextureRec(atlas, new Rectangle(0, 0, WhiteSide, WhiteSide), white.Data);
         Raylib.UnloadImage(white);

@@ -4,7 +4,7 @@ namespace CandyHaul.Desktop;
 /// Draws looks of one kind from the atlas once they hold still. A look is baked when it is drawn the same on two
 /// frames running, so one that animates (a pulse, a fade, a counting label) is drawn directly and costs nothing
 /// extra. The baked quad stands on whole pixels with the atlas's pixels on the window's, so it gives the pixels the
-/// look drawn directly gives (within a step of rounding in a colour channel).
+/// look drawn directly gives (within a few steps of rounding in a colour channel where it is translucent).
 /// </summary>
 public sealed class SteadyLooks<TLook>(ILookAtlas atlas) where TLook : struct, ILook, IEquatable<TLook>
 {
