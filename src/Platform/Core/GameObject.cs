@@ -7,8 +7,13 @@ namespace CandyHaul.Platform;
 /// </summary>
 public sealed class GameObject : EngineObject
 {
+    /// <summary>Grows whenever any object's own active flag or any transform's parent changes.</summary>
+    private static long hierarchyVersion;
+
     private readonly List<Component> components = [];
     private bool activeSelfFlag = true;
+    private long activeStamp = -1;
+    private bool activeCache;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
         : this(name, parent, ui: false, template: false)
@@ -67,8 +72,23 @@ public sealed class GameObject : EngineObject
 
     public bool activeSelf => activeSelfFlag;
 
-    public bool activeInHierarchy =>
-        activeSelfFlag && (transform.parent == null || transform.parent.gameObject.activeInHierarchy);
+    /// <summary>
+    /// Shown itself and under shown parents. Kept until any object anywhere is shown, hidden or re-parented, as the
+    /// contact reporter and the renderer ask it of the same objects many times between such changes.
+    /// </summary>
+    public bool activeInHierarchy
+    {
+        get
+        {
+            long version = hierarchyVersion;
+            if (activeStamp != version)
+            {
+                activeCache = activeSelfFlag && (transform.parent == null || transform.parent.gameObject.activeInHierarchy);
+                activeStamp = version;
+            }
+            return activeCache;
+        }
+    }
 
     internal IReadOnlyList<Component> Components => components;
 
@@ -78,7 +98,14 @@ public sealed class GameObject : EngineObject
     /// <summary>This object's behaviours that hear physics events, kept by the contact reporter.</summary>
     internal PhysicsListeners? Listeners { get; set; }
 
-    internal void SetActiveSelfFlag(bool value) => activeSelfFlag = value;
+    internal void SetActiveSelfFlag(bool value)
+    {
+        activeSelfFlag = value;
+        HierarchyChanged();
+    }
+
+    /// <summary>Forgets every kept <see cref="activeInHierarchy"/>: an active flag or a parent changed.</summary>
+    internal static void HierarchyChanged() => hierarchyVersion++;
 
     public bool CompareTag(string value) => tag == value;
 
@@ -91,7 +118,7 @@ public sealed class GameObject : EngineObject
         }
         if (IsTemplate || IsDestroyed)
         {
-            activeSelfFlag = value;
+            SetActiveSelfFlag(value);
             return;
         }
         Runtime.Current.World.Lifecycle.SetActive(this, value);

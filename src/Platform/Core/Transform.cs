@@ -6,6 +6,7 @@ namespace CandyHaul.Platform;
 public class Transform : Component
 {
     private static long lastChange;
+    private static long lastScaleChange;
 
     private readonly List<Transform> children = [];
     private Vector3 localPos;
@@ -16,6 +17,9 @@ public class Transform : Component
     private long matrixStamp = -1;
     private Matrix4x4 matrixCache;
     private long rotationStamp = -1;
+    private long inverseStamp = -1;
+    private Matrix4x4 inverseCache;
+    private bool invertible;
     private Quaternion rotationCache;
 
     public Transform? parent { get; private set; }
@@ -92,6 +96,11 @@ public class Transform : Component
         }
     }
 
+    /// <summary>
+    /// The latest <see cref="ScaleStamp"/> of any transform: while it stays the same, no world scale anywhere changed.
+    /// </summary>
+    internal static long LastScaleChange => Volatile.Read(ref lastScaleChange);
+
     /// <summary>Local rotation as Euler angles in degrees, applied z, then x, then y.</summary>
     public Vector3 localEulerAngles
     {
@@ -120,7 +129,7 @@ public class Transform : Component
     public Vector3 position
     {
         get => parent == null ? localPos : Vector3.Transform(localPos, parent.localToWorldMatrix);
-        set => localPosition = parent == null ? value : InverseOf(parent.localToWorldMatrix, value);
+        set => localPosition = parent == null ? value : parent.ToLocalPoint(value);
     }
 
     public Quaternion rotation
@@ -164,6 +173,7 @@ public class Transform : Component
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        GameObject.HierarchyChanged();
         TouchScale();
         if (worldPositionStays)
         {
@@ -182,6 +192,7 @@ public class Transform : Component
     {
         parent?.children.Remove(this);
         parent = null;
+        GameObject.HierarchyChanged();
         TouchScale();
     }
 
@@ -189,6 +200,7 @@ public class Transform : Component
     {
         child.parent = this;
         children.Add(child);
+        GameObject.HierarchyChanged();
         child.TouchScale();
     }
 
@@ -218,7 +230,7 @@ public class Transform : Component
             Matrix4x4 parentMatrix = parent.localToWorldMatrix;
             Quaternion parentRotation = parent.rotation;
             float z = Vector3.Transform(localPos, parentMatrix).Z;
-            localPos = InverseOf(parentMatrix, new Vector3(x, y, z));
+            localPos = parent.ToLocalPoint(new Vector3(x, y, z));
             localRot = Quaternion.Normalize(Quaternion.Inverse(parentRotation) * worldRotation);
             worldPosition = Vector3.Transform(localPos, parentMatrix);
             rotationNow = Quaternion.Normalize(parentRotation * localRot);
@@ -250,10 +262,23 @@ public class Transform : Component
     {
         Touch();
         scaleChanged = changed;
+        Volatile.Write(ref lastScaleChange, changed);
     }
 
     private static float Safe(float value, float divisor) => divisor == 0 ? value : value / divisor;
 
-    private static Vector3 InverseOf(Matrix4x4 m, Vector3 world) =>
-        Matrix4x4.Invert(m, out Matrix4x4 inverse) ? Vector3.Transform(world, inverse) : world;
+    /// <summary>
+    /// A world point in this transform's frame (unchanged if the frame is degenerate). The inverse is remembered with
+    /// the world matrix: the physics writes many bodies back under the same few still parents every step.
+    /// </summary>
+    private Vector3 ToLocalPoint(Vector3 world)
+    {
+        Matrix4x4 m = localToWorldMatrix;
+        if (inverseStamp != matrixStamp)
+        {
+            invertible = Matrix4x4.Invert(m, out inverseCache);
+            inverseStamp = matrixStamp;
+        }
+        return invertible ? Vector3.Transform(world, inverseCache) : world;
+    }
 }

@@ -125,6 +125,7 @@ internal sealed class BodyBuilder(PhysicsWorld physics)
             c.OwnBody = body;
             c.SyncedPosition = position;
             c.SyncedRotation = rotation;
+            physics.Walls.Add(c);
         }
         Fixture fixture = body.CreateFixture(c.BuildShape(PlaneMath.ToPlane(body.Position), body.Rotation));
         fixture.IsSensor = c.isTrigger;
@@ -150,6 +151,7 @@ internal sealed class BodyBuilder(PhysicsWorld physics)
         {
             physics.Engine.Remove(own);
             c.OwnBody = null;
+            physics.Walls.Remove(c);
         }
         else if (fixture.Body is { } body && body.World != null)
         {

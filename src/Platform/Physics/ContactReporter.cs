@@ -27,27 +27,41 @@ internal sealed class ContactReporter
         ContactListHead head = engine.ContactList;
         for (Contact c = head.Next; c != head; c = c.Next)
         {
-            if (!c.IsTouching || !c.Enabled || c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b)
+            if (!c.IsTouching || !c.Enabled)
             {
                 continue;
             }
-            if (c.FixtureA.Body.BodyType != BodyType.Dynamic && c.FixtureB.Body.BodyType != BodyType.Dynamic)
+            // The engine's own objects first: the colliders behind the fixtures are read only for pairs that count.
+            Fixture fixtureA = c.FixtureA;
+            Fixture fixtureB = c.FixtureB;
+            Body bodyA = fixtureA.Body;
+            Body bodyB = fixtureB.Body;
+            if (bodyA.BodyType != BodyType.Dynamic && bodyB.BodyType != BodyType.Dynamic)
             {
                 continue;
             }
-            if (c.FixtureA.IsSensor || c.FixtureB.IsSensor)
+            bool sensor = fixtureA.IsSensor || fixtureB.IsSensor;
+            if (!sensor && !AwakeDynamic(bodyA) && !AwakeDynamic(bodyB))
+            {
+                // As in the classic engines, a contact whose moving side has fallen asleep sends no stay
+                // events: a resting heap costs nothing, and any push or impulse wakes it and its contacts again.
+                continue;
+            }
+            if (fixtureA.Tag is not Collider a || fixtureB.Tag is not Collider b)
+            {
+                continue;
+            }
+            if (sensor)
             {
                 long key = PairKey(a.FixtureId, b.FixtureId);
                 if (touchingTriggers.Add(key) && !previousTriggers.Contains(key))
                 {
                     // The trigger's side hears it first.
-                    events.Add(c.FixtureA.IsSensor ? new PairEvent(a, b, true) : new PairEvent(b, a, true));
+                    events.Add(fixtureA.IsSensor ? new PairEvent(a, b, true) : new PairEvent(b, a, true));
                 }
             }
-            else if (AwakeDynamic(c.FixtureA.Body) || AwakeDynamic(c.FixtureB.Body))
+            else
             {
-                // As in the classic engines, a contact whose moving side has fallen asleep sends no stay
-                // events: a resting heap costs nothing, and any push or impulse wakes it and its contacts again.
                 events.Add(new PairEvent(a, b, false));
             }
         }

@@ -15,9 +15,18 @@ internal sealed class PoseSync(PhysicsWorld physics)
     /// <summary>The furthest a kinematic body is driven in one step (the engine's own limit); further, it jumps.</summary>
     private const float MaxDrive = 2f;
 
+    private long checkedScales = -1;
+
     /// <summary>Colliders whose scale changed since their shape was built are rebuilt before the step.</summary>
     public void CheckScales()
     {
+        // No scale or parent changed anywhere since the last look: every built shape still has its scale.
+        long latest = Transform.LastScaleChange;
+        if (latest == checkedScales)
+        {
+            return;
+        }
+        checkedScales = latest;
         foreach (Collider c in physics.Colliders)
         {
             // Only a scale or a new parent changes the world scale: bodies moving every step cost a compare here.
@@ -46,12 +55,9 @@ internal sealed class PoseSync(PhysicsWorld physics)
             rb.previousPose = new BodyPose(new Vector2(body.Position.X, body.Position.Y), body.Rotation);
             PlaneConstraints.BeforeStep(rb, body);
         }
-        foreach (Collider c in physics.Colliders)
+        foreach (Collider c in physics.Walls)
         {
-            if (c.OwnBody is { } wall)
-            {
-                FollowStatic(c, wall);
-            }
+            FollowStatic(c, c.OwnBody!);
         }
     }
 
