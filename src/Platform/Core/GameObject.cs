@@ -10,6 +10,8 @@ public sealed class GameObject : EngineObject
     /// <summary>Grows whenever any object's own active flag or any transform's parent changes.</summary>
     private static long hierarchyVersion;
 
+    private static long anyComponentsChange;
+
     private readonly List<Component> components = [];
     private bool activeSelfFlag = true;
     private long activeStamp = -1;
@@ -58,7 +60,7 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         components.Add(component);
-        ComponentsVersion++;
+        ListenersChanged();
     }
 
     public Transform transform { get; }
@@ -80,7 +82,7 @@ public sealed class GameObject : EngineObject
     {
         get
         {
-            long version = hierarchyVersion;
+            long version = Volatile.Read(ref hierarchyVersion);
             if (activeStamp != version)
             {
                 activeCache = activeSelfFlag && (transform.parent == null || transform.parent.gameObject.activeInHierarchy);
@@ -92,8 +94,14 @@ public sealed class GameObject : EngineObject
 
     internal IReadOnlyList<Component> Components => components;
 
-    /// <summary>Grows whenever a component joins or leaves, so what is worked out from the list can be kept until then.</summary>
+    /// <summary>
+    /// Grows whenever a component joins or leaves or a behaviour starts or stops hearing contacts, so what is worked
+    /// out from the list can be kept until then.
+    /// </summary>
     internal int ComponentsVersion { get; private set; }
+
+    /// <summary>Grows whenever any object's <see cref="ComponentsVersion"/> does (in any runtime: tests run several at once).</summary>
+    internal static long AnyComponentsChange => Volatile.Read(ref anyComponentsChange);
 
     /// <summary>This object's behaviours that hear physics events, kept by the contact reporter.</summary>
     internal PhysicsListeners? Listeners { get; set; }
@@ -104,8 +112,15 @@ public sealed class GameObject : EngineObject
         HierarchyChanged();
     }
 
+    /// <summary>A component joined or left, or a behaviour changed what it hears: kept listener lists are worked out again.</summary>
+    internal void ListenersChanged()
+    {
+        ComponentsVersion++;
+        Interlocked.Increment(ref anyComponentsChange);
+    }
+
     /// <summary>Forgets every kept <see cref="activeInHierarchy"/>: an active flag or a parent changed.</summary>
-    internal static void HierarchyChanged() => hierarchyVersion++;
+    internal static void HierarchyChanged() => Interlocked.Increment(ref hierarchyVersion);
 
     public bool CompareTag(string value) => tag == value;
 
@@ -135,7 +150,7 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         components.Add(component);
-        ComponentsVersion++;
+        ListenersChanged();
         if (!IsTemplate)
         {
             Runtime.Current.World.Lifecycle.ComponentAdded(component);
@@ -145,7 +160,7 @@ public sealed class GameObject : EngineObject
     internal void DetachComponent(Component component)
     {
         components.Remove(component);
-        ComponentsVersion++;
+        ListenersChanged();
     }
 
     public T? GetComponent<T>() where T : class

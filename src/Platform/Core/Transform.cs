@@ -216,7 +216,8 @@ public class Transform : Component
     /// Sets the world x and y (keeping the world z) and the world rotation, and gives back the world pose as the
     /// properties now read it; the parents' pose is computed once instead of once per property, with the same results.
     /// </summary>
-    internal void SetPlanePose(float x, float y, Quaternion worldRotation, out Vector3 worldPosition, out Quaternion rotationNow)
+    /// <returns>The new <see cref="PoseStamp"/>: this transform's own change is now the latest of its tree.</returns>
+    internal long SetPlanePose(float x, float y, Quaternion worldRotation, out Vector3 worldPosition, out Quaternion rotationNow)
     {
         if (parent == null)
         {
@@ -236,6 +237,7 @@ public class Transform : Component
             rotationNow = Quaternion.Normalize(parentRotation * localRot);
         }
         Touch();
+        return changed;
     }
 
     public Transform? Find(string childName)

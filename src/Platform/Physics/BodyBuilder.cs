@@ -133,6 +133,7 @@ internal sealed class BodyBuilder(PhysicsWorld physics)
         fixture.Restitution = 0f;
         fixture.Tag = c;
         c.Fixture = fixture;
+        c.HearingStamp = -1;
         c.FixtureId = keptId != 0 ? keptId : ++lastFixtureId;
         c.BuiltScale = c.transform.lossyScale;
         c.ShapeDirty = false;

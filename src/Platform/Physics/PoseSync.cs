@@ -166,10 +166,9 @@ internal sealed class PoseSync(PhysicsWorld physics)
         Transform t = rb.transform;
         AVector2 p = body.Position;
         float angle = body.Rotation;
-        t.SetPlanePose(p.X, p.Y, PlaneMath.AboutZ(angle) * rb.Tilt, out Vector3 position, out Quaternion rotation);
+        rb.SyncStamp = t.SetPlanePose(p.X, p.Y, PlaneMath.AboutZ(angle) * rb.Tilt, out Vector3 position, out Quaternion rotation);
         rb.SyncedPosition = position;
         rb.SyncedRotation = rotation;
-        rb.SyncStamp = t.PoseStamp;
         rb.currentPose = new BodyPose(new Vector2(p.X, p.Y), angle);
     }
 }
