@@ -16,6 +16,7 @@ internal sealed class PoseSync(PhysicsWorld physics)
     private const float MaxDrive = 2f;
 
     private long checkedScales = -1;
+    private long syncedWatched = -1;
 
     /// <summary>Colliders whose scale changed since their shape was built are rebuilt before the step.</summary>
     public void CheckScales()
@@ -46,14 +47,23 @@ internal sealed class PoseSync(PhysicsWorld physics)
 
     public void BeforeStep(float step)
     {
+        // Nothing the physics follows was moved by the game since the last look: every body and wall is where its
+        // transform says, so no transform's tree needs reading.
+        long watched = Transform.LastWatchedChange;
+        bool anyMoved = watched != syncedWatched;
+        syncedWatched = watched;
         foreach (Rigidbody rb in physics.Rigidbodies)
         {
             Body body = rb.Body!;
-            Follow(rb, body, step);
+            Follow(rb, body, step, anyMoved);
             // Where the step starts from, after any jump the game asked for: a body placed by the game is drawn
             // from its new place, not swept there from the old one.
             rb.previousPose = new BodyPose(new Vector2(body.Position.X, body.Position.Y), body.Rotation);
             PlaneConstraints.BeforeStep(rb, body);
+        }
+        if (!anyMoved)
+        {
+            return;
         }
         foreach (Collider c in physics.Walls)
         {
@@ -83,20 +93,23 @@ internal sealed class PoseSync(PhysicsWorld physics)
         }
     }
 
-    private static void Follow(Rigidbody rb, Body body, float step)
+    private static void Follow(Rigidbody rb, Body body, float step, bool anyMoved)
     {
-        Transform t = rb.transform;
-        long stamp = t.PoseStamp;
         Vector3 position = default;
         Quaternion rotation = default;
         bool moved = false;
         // Most bodies' transforms were last written by the physics itself: their world pose need not be computed.
-        if (stamp != rb.SyncStamp)
+        if (anyMoved)
         {
-            rb.SyncStamp = stamp;
-            position = t.position;
-            rotation = t.rotation;
-            moved = position != rb.SyncedPosition || rotation != rb.SyncedRotation;
+            Transform t = rb.transform;
+            long stamp = t.PoseStamp;
+            if (stamp != rb.SyncStamp)
+            {
+                rb.SyncStamp = stamp;
+                position = t.position;
+                rotation = t.rotation;
+                moved = position != rb.SyncedPosition || rotation != rb.SyncedRotation;
+            }
         }
         if (moved)
         {
