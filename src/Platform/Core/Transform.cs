@@ -21,9 +21,7 @@ public class Transform : Component
 
     /// <summary>How many physics bodies and walls watch this transform or one below it.</summary>
     private int physicsBelow;
-    private long inverseStamp = -1;
-    private Matrix4x4 inverseCache;
-    private bool invertible;
+    private WorldFrame? frame;
     private Quaternion rotationCache;
 
     public Transform? parent { get; private set; }
@@ -162,7 +160,7 @@ public class Transform : Component
     public Vector3 position
     {
         get => parent == null ? localPos : Vector3.Transform(localPos, parent.localToWorldMatrix);
-        set => localPosition = parent == null ? value : parent.ToLocalPoint(value);
+        set => localPosition = parent == null ? value : parent.Frame().ToLocal(value);
     }
 
     public Quaternion rotation
@@ -255,13 +253,12 @@ public class Transform : Component
         }
         else
         {
-            Matrix4x4 parentMatrix = parent.localToWorldMatrix;
-            Quaternion parentRotation = parent.rotation;
-            float z = Vector3.Transform(localPos, parentMatrix).Z;
-            localPos = parent.ToLocalPoint(new Vector3(x, y, z));
-            localRot = Quaternion.Normalize(Quaternion.Inverse(parentRotation) * worldRotation);
-            worldPosition = Vector3.Transform(localPos, parentMatrix);
-            rotationNow = Quaternion.Normalize(parentRotation * localRot);
+            WorldFrame f = parent.Frame();
+            float z = Vector3.Transform(localPos, f.Matrix).Z;
+            localPos = f.ToLocal(new Vector3(x, y, z));
+            localRot = Quaternion.Normalize(f.InverseRotation * worldRotation);
+            worldPosition = Vector3.Transform(localPos, f.Matrix);
+            rotationNow = Quaternion.Normalize(f.Rotation * localRot);
         }
         // The body writing its own pose back is no news to the physics, unless another watched one hangs below.
         changed = NextChange();
@@ -345,18 +342,19 @@ public class Transform : Component
 
     private static float Safe(float value, float divisor) => divisor == 0 ? value : value / divisor;
 
-    /// <summary>
-    /// A world point in this transform's frame (unchanged if the frame is degenerate). The inverse is remembered with
-    /// the world matrix: the physics writes many bodies back under the same few still parents every step.
-    /// </summary>
-    private Vector3 ToLocalPoint(Vector3 world)
+    /// <summary>This transform's world frame, kept until it or a parent changes: moving children read it every step.</summary>
+    private WorldFrame Frame()
     {
-        Matrix4x4 m = localToWorldMatrix;
-        if (inverseStamp != matrixStamp)
+        long stamp = PoseStamp;
+        WorldFrame f = frame ??= new WorldFrame();
+        if (f.Stamp != stamp)
         {
-            invertible = Matrix4x4.Invert(m, out inverseCache);
-            inverseStamp = matrixStamp;
+            f.Matrix = localToWorldMatrix;
+            f.Rotation = rotation;
+            f.InverseRotation = Quaternion.Inverse(f.Rotation);
+            f.Invertible = Matrix4x4.Invert(f.Matrix, out f.Inverse);
+            f.Stamp = stamp;
         }
-        return invertible ? Vector3.Transform(world, inverseCache) : world;
+        return f;
     }
 }
