@@ -9,7 +9,7 @@ namespace CandyHaul.StressWindow;
 /// long as the program runs. A piece that reaches the lattice's bottom edge re-enters at its top edge with the
 /// velocity it had (<see cref="FallingLoop"/>), and drag gives every piece the same terminal speed, so the lattice
 /// scrolls down without a seam and no piece ever touches another or leaves the board: the level stays in play.
-/// Above about 200 pieces the board is too small for full-size pieces with gaps between them, so pieces shrink with
+/// From about 200 pieces the board is too small for full-size pieces with gaps between them, so pieces shrink with
 /// the lattice (1,000 pieces are half size); each is still one body and one drawn shape.
 /// </summary>
 public static class FallingLevel
