@@ -18,6 +18,11 @@ internal sealed class PoseSync(PhysicsWorld physics)
     private long checkedScales = -1;
     private long syncedWatched = -1;
 
+    // Each rigid body's engine body and whether it could move in the step (awake or driven as it began), in the
+    // order of the world's list, which stays as it is from before the step to after it.
+    private Body[] bodies = [];
+    private bool[] couldMove = [];
+
     /// <summary>Colliders whose scale changed since their shape was built are rebuilt before the step.</summary>
     public void CheckScales()
     {
@@ -52,14 +57,23 @@ internal sealed class PoseSync(PhysicsWorld physics)
         long watched = Transform.LastWatchedChange;
         bool anyMoved = watched != syncedWatched;
         syncedWatched = watched;
-        foreach (Rigidbody rb in physics.Rigidbodies)
+        List<Rigidbody> rigidbodies = physics.Rigidbodies;
+        if (bodies.Length < rigidbodies.Count)
         {
+            bodies = new Body[rigidbodies.Capacity];
+            couldMove = new bool[rigidbodies.Capacity];
+        }
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            Rigidbody rb = rigidbodies[i];
             Body body = rb.Body!;
             Follow(rb, body, step, anyMoved);
             // Where the step starts from, after any jump the game asked for: a body placed by the game is drawn
             // from its new place, not swept there from the old one.
             rb.previousPose = new BodyPose(new Vector2(body.Position.X, body.Position.Y), body.Rotation);
             PlaneConstraints.BeforeStep(rb, body);
+            bodies[i] = body;
+            couldMove[i] = body.Awake || rb.Driven;
         }
         if (!anyMoved)
         {
@@ -73,9 +87,17 @@ internal sealed class PoseSync(PhysicsWorld physics)
 
     public void AfterStep()
     {
-        foreach (Rigidbody rb in physics.Rigidbodies)
+        List<Rigidbody> rigidbodies = physics.Rigidbodies;
+        for (int i = 0; i < rigidbodies.Count; i++)
         {
-            Body body = rb.Body!;
+            Body body = bodies[i];
+            // Asleep from the start of the step to its end: the engine did not move it and its speed stayed zero
+            // (a sleeping body has none; any speed given to it wakes it), so there is nothing to write back.
+            if (!couldMove[i] && !body.Awake)
+            {
+                continue;
+            }
+            Rigidbody rb = rigidbodies[i];
             PlaneConstraints.AfterStep(rb, body);
             if (rb.Driven)
             {
