@@ -29,6 +29,7 @@ internal static class BareWorldReplay
         var driven = new List<Body>(64);
         var run = new BareRun();
         long awakeSum = 0;
+        long touchingSum = 0;
         const float step = GameTime.FixedStep;
         for (int i = 0; i < recording.Steps.Count; i++)
         {
@@ -58,9 +59,11 @@ internal static class BareWorldReplay
             if (countAwake)
             {
                 awakeSum += world.BodyList.Count(b => b.BodyType == BodyType.Dynamic && b.Awake);
+                touchingSum += TouchingContacts.In(world);
             }
         }
         run.MeanAwake = recording.Steps.Count == 0 ? 0 : (double)awakeSum / recording.Steps.Count;
+        run.MeanTouching = recording.Steps.Count == 0 ? 0 : (double)touchingSum / recording.Steps.Count;
         return run;
     }
 

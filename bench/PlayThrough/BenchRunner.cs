@@ -17,12 +17,12 @@ internal sealed class BenchRunner(BenchOptions options, string contentRoot, Text
             throw new ArgumentException("No level to play: check --level and the content folder.");
         }
         var recordings = new Dictionary<int, WorldRecording>();
-        var bareAwake = new Dictionary<int, double>();
+        var bareCounts = new Dictionary<int, BareRun>();
         foreach (LevelTemplate level in levels)
         {
             progress.WriteLine($"level {level.Number}: recording and warming up");
             recordings[level.Number] = Record(level);
-            bareAwake[level.Number] = BareWorldReplay.Run(recordings[level.Number], countAwake: true).MeanAwake;
+            bareCounts[level.Number] = BareWorldReplay.Run(recordings[level.Number], countAwake: true);
             for (int i = 0; i < options.WarmUps; i++)
             {
                 LevelPlay.Play(contentRoot, level, new StepTimer());
@@ -43,7 +43,7 @@ internal sealed class BenchRunner(BenchOptions options, string contentRoot, Text
                 reps[level.Number].Add(new Repetition(play, timer, bare));
             }
         }
-        return [.. levels.Select(l => new LevelReport(l.Number, recordings[l.Number], bareAwake[l.Number], reps[l.Number]))];
+        return [.. levels.Select(l => new LevelReport(l.Number, recordings[l.Number], bareCounts[l.Number], reps[l.Number]))];
     }
 
     private WorldRecording Record(LevelTemplate level)

@@ -1,7 +1,7 @@
 namespace CandyHaul.PlayThrough;
 
 /// <summary>A level's figures: each the median over the timed repetitions of that repetition's figure.</summary>
-internal sealed class LevelReport(int level, WorldRecording recording, double bareAwake, IReadOnlyList<Repetition> reps)
+internal sealed class LevelReport(int level, WorldRecording recording, BareRun bareCounts, IReadOnlyList<Repetition> reps)
 {
     public int Level { get; } = level;
 
@@ -41,7 +41,11 @@ internal sealed class LevelReport(int level, WorldRecording recording, double ba
 
     public double RuntimeAwake => recording.MeanAwake;
 
-    public double BareAwake { get; } = bareAwake;
+    public double BareAwake => bareCounts.MeanAwake;
+
+    public double RuntimeTouching => recording.MeanTouching;
+
+    public double BareTouching => bareCounts.MeanTouching;
 
     public int BodyChanges => recording.ChangeCount;
 

@@ -6,7 +6,7 @@ namespace CandyHaul.PlayThrough;
 /// <summary>Prints the per-level table, the overall row and the one-line summary.</summary>
 internal static class ResultTable
 {
-    private const string Row = "{0,-7} {1,6} {2,4} {3,6:0.0} {4,8:0} {5,8:0.0} {6,8:0.0} {7,8:0} {8,8:0.0} {9,8:0.0} {10,8:0.0} {11,8:0.0} {12,6:0.00} {13,6:0.00} {14,6:0.00} {15,7:0} {16,11}";
+    private const string Row = "{0,-7} {1,6} {2,4} {3,6:0.0} {4,8:0} {5,8:0.0} {6,8:0.0} {7,8:0} {8,8:0.0} {9,8:0.0} {10,8:0.0} {11,8:0.0} {12,6:0.00} {13,6:0.00} {14,6:0.00} {15,7:0} {16,11} {17,14}";
 
     public static void Print(TextWriter output, BenchOptions options, IReadOnlyList<LevelReport> levels)
     {
@@ -16,16 +16,16 @@ internal static class ResultTable
                          $"concurrent_gc={AppContext.TryGetSwitch("System.GC.Concurrent", out bool c) && c} build={Build}");
         output.WriteLine("times in microseconds; each figure is the median over the repetitions");
         output.WriteLine(Format("level", "steps", "won", "game_s", "x_real", "step_med", "step_p99", "B/step",
-            "phys_med", "phys_p99", "bare_med", "bare_p99", "r_med", "r_p99", "r_all", "bare_B", "awake rt/bw"));
+            "phys_med", "phys_p99", "bare_med", "bare_p99", "r_med", "r_p99", "r_all", "bare_B", "awake rt/bw", "touching rt/bw"));
         foreach (LevelReport l in levels)
         {
             output.WriteLine(Format(l.Level.ToString(CultureInfo.InvariantCulture), l.Steps, l.Won ? "yes" : "NO", l.GameSeconds,
                 l.TimesRealTime, l.StepMedian, l.StepP99, l.BytesPerStep, l.PhysicsMedian, l.PhysicsP99, l.BareMedian, l.BareP99,
-                l.RatioMedian, l.RatioP99, l.RatioTotal, l.BareBytesPerStep, $"{l.RuntimeAwake:0.0}/{l.BareAwake:0.0}"));
+                l.RatioMedian, l.RatioP99, l.RatioTotal, l.BareBytesPerStep, $"{l.RuntimeAwake:0.0}/{l.BareAwake:0.0}", $"{l.RuntimeTouching:0.0}/{l.BareTouching:0.0}"));
         }
         output.WriteLine(Format("all", levels.Sum(l => l.Steps), levels.All(l => l.Won) ? "yes" : "NO", levels.Sum(l => l.GameSeconds),
             overall.TimesRealTime, overall.StepMedian, overall.StepP99, overall.BytesPerStep, "", "", "", "",
-            overall.RatioMedian, overall.RatioP99, overall.RatioTotal, "", ""));
+            overall.RatioMedian, overall.RatioP99, overall.RatioTotal, "", "", ""));
         foreach (LevelReport l in levels.Where(l => !l.Repeatable || l.CopyMismatches > 0 || !l.Won))
         {
             output.WriteLine($"warning: level {l.Level}: repeatable={l.Repeatable} copy_mismatches={l.CopyMismatches} won={l.Won}");

@@ -17,6 +17,7 @@ internal sealed class WorldRecorder
     private readonly List<Tracked> tracked = [];
     private readonly WorldRecording recording;
     private long awakeSum;
+    private long touchingSum;
     private int mismatches;
     private int stamp;
 
@@ -35,6 +36,7 @@ internal sealed class WorldRecorder
     public WorldRecording Finish()
     {
         recording.MeanAwake = recording.Steps.Count == 0 ? 0 : (double)awakeSum / recording.Steps.Count;
+        recording.MeanTouching = recording.Steps.Count == 0 ? 0 : (double)touchingSum / recording.Steps.Count;
         recording.CopyMismatches = mismatches;
         return recording;
     }
@@ -42,6 +44,7 @@ internal sealed class WorldRecorder
     public void StepEnded()
     {
         stamp++;
+        touchingSum += TouchingContacts.In(engine);
         var drives = new List<KinematicPose>();
         var changes = new List<BodyChange>();
         foreach (Body body in engine.BodyList)

@@ -24,6 +24,9 @@ internal sealed class WorldRecording(EngineWorld holder, IReadOnlyList<Body> ini
     /// <summary>Dynamic bodies awake after a step, on average: a bare world should keep about as many awake.</summary>
     public double MeanAwake { get; set; }
 
+    /// <summary>Touching contacts after a step, on average: a bare world should hold as many.</summary>
+    public double MeanTouching { get; set; }
+
     /// <summary>Body settings that differed between a body and its copy (none is expected).</summary>
     public int CopyMismatches { get; set; }
 

@@ -3,8 +3,10 @@ using CandyHaul.Game;
 namespace CandyHaul.StressWindow;
 
 /// <summary>
-/// The desktop program with the scale level as its only level:
-/// <c>CandyHaul.StressWindow --pieces N [the game's options]</c>. Everything after the piece count goes to the game.
+/// The desktop program with a scale level as its only level:
+/// <c>CandyHaul.StressWindow --pieces N [--falling] [the game's options]</c>. Without <c>--falling</c> the pieces are
+/// dropped into one wide bin and heap up; with it they fall the board's height for as long as the program runs.
+/// Everything after these goes to the game.
 /// </summary>
 public static class Program
 {
@@ -12,17 +14,24 @@ public static class Program
     {
         if (args.Length < 2 || args[0] != "--pieces" || !int.TryParse(args[1], out int pieces) || pieces < 1)
         {
-            Console.Error.WriteLine("Usage: CandyHaul.StressWindow --pieces N [the game's options]  (N from 1)");
+            Console.Error.WriteLine("Usage: CandyHaul.StressWindow --pieces N [--falling] [the game's options]  (N from 1)");
             return Desktop.Program.ExitUsage;
         }
+        bool falling = args.Length > 2 && args[2] == "--falling";
         string? contentRoot = ContentLocator.Find(AppContext.BaseDirectory);
         if (contentRoot == null)
         {
             Console.Error.WriteLine($"The game's '{ContentLocator.FolderName}' folder was not found next to the program or above it.");
             return Desktop.Program.ExitFailure;
         }
-        LevelTemplate level = LevelTemplateBuilder.Build(1, StressLevel.Build(pieces), new LevelLook());
+        LevelTemplate level = falling
+            ? LevelTemplateBuilder.Build(1, FallingLevel.Build(pieces), new LevelLook())
+            : LevelTemplateBuilder.Build(1, StressLevel.Build(pieces), new LevelLook());
+        if (falling)
+        {
+            FallingLevel.Dress(level, pieces);
+        }
         LevelCatalog.Provide(contentRoot, [level]);
-        return Desktop.Program.Main(args[2..]);
+        return Desktop.Program.Main(args[(falling ? 3 : 2)..]);
     }
 }

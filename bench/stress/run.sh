@@ -1,11 +1,18 @@
 #!/usr/bin/env bash
-# The scale curve: the desktop window (Release, under a virtual display, not paced to the display) playing the
-# scale level (bench/StressWindow: 100 to 1,000 pieces dropped into one wide bin, built in code rather than read
-# from a level file) as its only level. Prints, per piece count, the median over the runs of the frame time and of
-# the whole fixed step (median and 99th percentile).
+# The scale curve: the desktop window (Release, under a virtual display, not paced to the display) playing a
+# scale level (bench/StressWindow, built in code rather than read from a level file) as its only level: 100 to
+# 1,000 pieces dropped into one wide bin, or with --falling the same counts falling the board's height for the whole
+# run. Prints, per piece count, the median over the runs of the frame time and of the whole fixed step (median and
+# 99th percentile).
 #
-#   bench/stress/run.sh [runs] [seconds per run] [piece counts...]
+#   bench/stress/run.sh [--falling] [runs] [seconds per run] [piece counts...]
 set -euo pipefail
+
+mode=()
+if [[ "${1:-}" == "--falling" ]]; then
+    mode=(--falling)
+    shift
+fi
 
 runs="${1:-3}"
 seconds="${2:-10}"
@@ -31,7 +38,7 @@ for pieces in "${counts[@]}"; do
     lines=()
     for ((i = 1; i <= runs; i++)); do
         data="$(mktemp -d)"
-        line="$("$root/bench/window/play-level.sh" "$dll" "$data" "$seconds" --pieces "$pieces")"
+        line="$("$root/bench/window/play-level.sh" "$dll" "$data" "$seconds" --pieces "$pieces" "${mode[@]}")"
         rm -rf "$data"
         [[ -n "$line" ]] && lines+=("$line")
     done

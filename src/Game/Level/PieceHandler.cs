@@ -8,12 +8,26 @@ public sealed class PieceHandler : Behaviour
     public static float SetPieceTimer;
 
     public bool IsCollected;
-    public bool IsDummyPiece;
+    private bool dummy;
     public GameObject[] ElementTypes = [];
     public MeshRenderer[] ElementType_SpritesList = [];
     public ParticleSystem? CollectalbeEffect;
     public ElementRederObjs[] ElementRederObjsList = [];
     private int MaterialIndex;
+
+    /// <summary>A coloured piece never hears its contacts: only a dummy acts on what it touches.</summary>
+    public PieceHandler() => hearsCollisionStay = false;
+
+    /// <summary>Grey until it touches a coloured piece; only while grey does it hear its contacts.</summary>
+    public bool IsDummyPiece
+    {
+        get => dummy;
+        set
+        {
+            dummy = value;
+            hearsCollisionStay = value;
+        }
+    }
 
     public int CurrentMaterialIndex => MaterialIndex;
 

@@ -31,6 +31,29 @@ public abstract class Behaviour : Component
     /// <summary>The physics callbacks this component's class overrides, looked up on first contact.</summary>
     internal PhysicsMessage PhysicsMessages;
 
+    private bool collisionStayMuted;
+
+    /// <summary>False while this behaviour has asked not to hear <c>OnCollisionStay</c> (see <see cref="hearsCollisionStay"/>).</summary>
+    internal bool HearsCollisionStayNow => !collisionStayMuted;
+
+    /// <summary>
+    /// Whether <c>OnCollisionStay</c> is called (true unless set otherwise). A behaviour whose present state would do
+    /// nothing with its contacts can stop hearing them; a contact that no one on either side hears costs the physics
+    /// step nothing after the engine's own work.
+    /// </summary>
+    protected bool hearsCollisionStay
+    {
+        get => !collisionStayMuted;
+        set
+        {
+            if (collisionStayMuted == value)
+            {
+                collisionStayMuted = !value;
+                Owner?.ListenersChanged();
+            }
+        }
+    }
+
     public bool enabled
     {
         get => enabledFlag;

@@ -17,6 +17,9 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject target) => owner = target;
 
+    /// <summary>The object this is attached to, or null before it is.</summary>
+    internal GameObject? Owner => owner;
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

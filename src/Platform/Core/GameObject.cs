@@ -7,8 +7,15 @@ namespace CandyHaul.Platform;
 /// </summary>
 public sealed class GameObject : EngineObject
 {
+    /// <summary>Grows whenever any object's own active flag or any transform's parent changes.</summary>
+    private static long hierarchyVersion;
+
+    private static long anyComponentsChange;
+
     private readonly List<Component> components = [];
     private bool activeSelfFlag = true;
+    private long activeStamp = -1;
+    private bool activeCache;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
         : this(name, parent, ui: false, template: false)
@@ -53,7 +60,7 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         components.Add(component);
-        ComponentsVersion++;
+        ListenersChanged();
     }
 
     public Transform transform { get; }
@@ -67,18 +74,53 @@ public sealed class GameObject : EngineObject
 
     public bool activeSelf => activeSelfFlag;
 
-    public bool activeInHierarchy =>
-        activeSelfFlag && (transform.parent == null || transform.parent.gameObject.activeInHierarchy);
+    /// <summary>
+    /// Shown itself and under shown parents. Kept until any object anywhere is shown, hidden or re-parented, as the
+    /// contact reporter and the renderer ask it of the same objects many times between such changes.
+    /// </summary>
+    public bool activeInHierarchy
+    {
+        get
+        {
+            long version = Volatile.Read(ref hierarchyVersion);
+            if (activeStamp != version)
+            {
+                activeCache = activeSelfFlag && (transform.parent == null || transform.parent.gameObject.activeInHierarchy);
+                activeStamp = version;
+            }
+            return activeCache;
+        }
+    }
 
     internal IReadOnlyList<Component> Components => components;
 
-    /// <summary>Grows whenever a component joins or leaves, so what is worked out from the list can be kept until then.</summary>
+    /// <summary>
+    /// Grows whenever a component joins or leaves or a behaviour starts or stops hearing contacts, so what is worked
+    /// out from the list can be kept until then.
+    /// </summary>
     internal int ComponentsVersion { get; private set; }
+
+    /// <summary>Grows whenever any object's <see cref="ComponentsVersion"/> does (in any runtime: tests run several at once).</summary>
+    internal static long AnyComponentsChange => Volatile.Read(ref anyComponentsChange);
 
     /// <summary>This object's behaviours that hear physics events, kept by the contact reporter.</summary>
     internal PhysicsListeners? Listeners { get; set; }
 
-    internal void SetActiveSelfFlag(bool value) => activeSelfFlag = value;
+    internal void SetActiveSelfFlag(bool value)
+    {
+        activeSelfFlag = value;
+        HierarchyChanged();
+    }
+
+    /// <summary>A component joined or left, or a behaviour changed what it hears: kept listener lists are worked out again.</summary>
+    internal void ListenersChanged()
+    {
+        ComponentsVersion++;
+        Interlocked.Increment(ref anyComponentsChange);
+    }
+
+    /// <summary>Forgets every kept <see cref="activeInHierarchy"/>: an active flag or a parent changed.</summary>
+    internal static void HierarchyChanged() => Interlocked.Increment(ref hierarchyVersion);
 
     public bool CompareTag(string value) => tag == value;
 
@@ -91,7 +133,7 @@ public sealed class GameObject : EngineObject
         }
         if (IsTemplate || IsDestroyed)
         {
-            activeSelfFlag = value;
+            SetActiveSelfFlag(value);
             return;
         }
         Runtime.Current.World.Lifecycle.SetActive(this, value);
@@ -108,7 +150,7 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         components.Add(component);
-        ComponentsVersion++;
+        ListenersChanged();
         if (!IsTemplate)
         {
             Runtime.Current.World.Lifecycle.ComponentAdded(component);
@@ -118,7 +160,7 @@ public sealed class GameObject : EngineObject
     internal void DetachComponent(Component component)
     {
         components.Remove(component);
-        ComponentsVersion++;
+        ListenersChanged();
     }
 
     public T? GetComponent<T>() where T : class

@@ -6,6 +6,8 @@ namespace CandyHaul.Platform;
 public class Transform : Component
 {
     private static long lastChange;
+    private static long lastScaleChange;
+    private static long lastWatchedChange;
 
     private readonly List<Transform> children = [];
     private Vector3 localPos;
@@ -16,6 +18,10 @@ public class Transform : Component
     private long matrixStamp = -1;
     private Matrix4x4 matrixCache;
     private long rotationStamp = -1;
+
+    /// <summary>How many physics bodies and walls watch this transform or one below it.</summary>
+    private int physicsBelow;
+    private WorldFrame? frame;
     private Quaternion rotationCache;
 
     public Transform? parent { get; private set; }
@@ -28,13 +34,18 @@ public class Transform : Component
 
     public Transform root => parent == null ? this : parent.root;
 
+    // Setting the pose a transform already has, to the bit, is no change: the physics and the kept matrices need
+    // not look again (a script that holds an object in place every frame costs nothing).
     public Vector3 localPosition
     {
         get => localPos;
         set
         {
-            localPos = value;
-            Touch();
+            if (!SameBits(localPos, value))
+            {
+                localPos = value;
+                Touch();
+            }
         }
     }
 
@@ -43,8 +54,12 @@ public class Transform : Component
         get => localRot;
         set
         {
-            localRot = Quaternion.Normalize(value);
-            Touch();
+            Quaternion normalized = Quaternion.Normalize(value);
+            if (!SameBits(localRot, normalized))
+            {
+                localRot = normalized;
+                Touch();
+            }
         }
     }
 
@@ -53,8 +68,11 @@ public class Transform : Component
         get => localScl;
         set
         {
-            localScl = value;
-            TouchScale();
+            if (!SameBits(localScl, value))
+            {
+                localScl = value;
+                TouchScale();
+            }
         }
     }
 
@@ -92,6 +110,28 @@ public class Transform : Component
         }
     }
 
+    /// <summary>
+    /// The latest <see cref="ScaleStamp"/> of any transform: while it stays the same, no world scale anywhere changed.
+    /// </summary>
+    internal static long LastScaleChange => Volatile.Read(ref lastScaleChange);
+
+    /// <summary>
+    /// Grows whenever a transform the physics watches (see <see cref="Watch"/>), or one above it, is moved, turned,
+    /// scaled or re-parented by anyone but the physics' own write-back: while it stays the same, every watched
+    /// transform still has the pose the physics last synced.
+    /// </summary>
+    internal static long LastWatchedChange => Volatile.Read(ref lastWatchedChange);
+
+    /// <summary>
+    /// A physics body or wall starts (+1) or stops (-1) following this transform. Starting counts as a change, so the
+    /// physics looks at the new one's pose at its next step.
+    /// </summary>
+    internal void Watch(int count)
+    {
+        AddWatches(this, count);
+        Volatile.Write(ref lastWatchedChange, NextChange());
+    }
+
     /// <summary>Local rotation as Euler angles in degrees, applied z, then x, then y.</summary>
     public Vector3 localEulerAngles
     {
@@ -120,7 +160,7 @@ public class Transform : Component
     public Vector3 position
     {
         get => parent == null ? localPos : Vector3.Transform(localPos, parent.localToWorldMatrix);
-        set => localPosition = parent == null ? value : InverseOf(parent.localToWorldMatrix, value);
+        set => localPosition = parent == null ? value : parent.Frame().ToLocal(value);
     }
 
     public Quaternion rotation
@@ -161,9 +201,7 @@ public class Transform : Component
         Vector3 worldPos = position;
         Quaternion worldRot = rotation;
         Vector3 worldScale = lossyScale;
-        parent?.children.Remove(this);
-        parent = newParent;
-        newParent?.children.Add(this);
+        Reparent(newParent);
         TouchScale();
         if (worldPositionStays)
         {
@@ -180,15 +218,13 @@ public class Transform : Component
 
     internal void DetachFromParent()
     {
-        parent?.children.Remove(this);
-        parent = null;
+        Reparent(null);
         TouchScale();
     }
 
     internal void AdoptClone(Transform child)
     {
-        child.parent = this;
-        children.Add(child);
+        child.Reparent(this);
         child.TouchScale();
     }
 
@@ -201,10 +237,12 @@ public class Transform : Component
     }
 
     /// <summary>
-    /// Sets the world x and y (keeping the world z) and the world rotation, and gives back the world pose as the
-    /// properties now read it; the parents' pose is computed once instead of once per property, with the same results.
+    /// The physics writing a body's pose back: sets the world x and y (keeping the world z) and the world rotation,
+    /// and gives back the world pose as the properties now read it; the parents' pose is computed once instead of
+    /// once per property, with the same results.
     /// </summary>
-    internal void SetPlanePose(float x, float y, Quaternion worldRotation, out Vector3 worldPosition, out Quaternion rotationNow)
+    /// <returns>The new <see cref="PoseStamp"/>: this transform's own change is now the latest of its tree.</returns>
+    internal long SetPlanePose(float x, float y, Quaternion worldRotation, out Vector3 worldPosition, out Quaternion rotationNow)
     {
         if (parent == null)
         {
@@ -215,15 +253,20 @@ public class Transform : Component
         }
         else
         {
-            Matrix4x4 parentMatrix = parent.localToWorldMatrix;
-            Quaternion parentRotation = parent.rotation;
-            float z = Vector3.Transform(localPos, parentMatrix).Z;
-            localPos = InverseOf(parentMatrix, new Vector3(x, y, z));
-            localRot = Quaternion.Normalize(Quaternion.Inverse(parentRotation) * worldRotation);
-            worldPosition = Vector3.Transform(localPos, parentMatrix);
-            rotationNow = Quaternion.Normalize(parentRotation * localRot);
+            WorldFrame f = parent.Frame();
+            float z = Vector3.Transform(localPos, f.Matrix).Z;
+            localPos = f.ToLocal(new Vector3(x, y, z));
+            localRot = Quaternion.Normalize(f.InverseRotation * worldRotation);
+            worldPosition = Vector3.Transform(localPos, f.Matrix);
+            rotationNow = Quaternion.Normalize(f.Rotation * localRot);
         }
-        Touch();
+        // The body writing its own pose back is no news to the physics, unless another watched one hangs below.
+        changed = NextChange();
+        if (physicsBelow > 1)
+        {
+            Volatile.Write(ref lastWatchedChange, changed);
+        }
+        return changed;
     }
 
     public Transform? Find(string childName)
@@ -244,16 +287,74 @@ public class Transform : Component
 
     private static long NextChange() => Interlocked.Increment(ref lastChange);
 
-    private void Touch() => changed = NextChange();
+    private void Touch()
+    {
+        changed = NextChange();
+        if (physicsBelow > 0)
+        {
+            Volatile.Write(ref lastWatchedChange, changed);
+        }
+    }
+
+    /// <summary>
+    /// The one place a parent changes: the tree's lists, the physics' watch counts along both chains and the kept
+    /// shown state follow it.
+    /// </summary>
+    private void Reparent(Transform? newParent)
+    {
+        parent?.children.Remove(this);
+        AddWatches(parent, -physicsBelow);
+        parent = newParent;
+        newParent?.children.Add(this);
+        AddWatches(newParent, physicsBelow);
+        GameObject.HierarchyChanged();
+    }
+
+    private static void AddWatches(Transform? from, int count)
+    {
+        if (count == 0)
+        {
+            return;
+        }
+        for (Transform? t = from; t != null; t = t.parent)
+        {
+            t.physicsBelow += count;
+        }
+    }
 
     private void TouchScale()
     {
         Touch();
         scaleChanged = changed;
+        Volatile.Write(ref lastScaleChange, changed);
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private static float Safe(float value, float divisor) => divisor == 0 ? value : value / divisor;
 
-    private static Vector3 InverseOf(Matrix4x4 m, Vector3 world) =>
-        Matrix4x4.Invert(m, out Matrix4x4 inverse) ? Vector3.Transform(world, inverse) : world;
+    /// <summary>This transform's world frame, kept until it or a parent changes: moving children read it every step.</summary>
+    private WorldFrame Frame()
+    {
+        long stamp = PoseStamp;
+        WorldFrame f = frame ??= new WorldFrame();
+        if (f.Stamp != stamp)
+        {
+            f.Matrix = localToWorldMatrix;
+            f.Rotation = rotation;
+            f.InverseRotation = Quaternion.Inverse(f.Rotation);
+            f.Invertible = Matrix4x4.Invert(f.Matrix, out f.Inverse);
+            f.Stamp = stamp;
+        }
+        return f;
+    }
 }

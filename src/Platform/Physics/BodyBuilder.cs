@@ -74,6 +74,7 @@ internal sealed class BodyBuilder(PhysicsWorld physics)
         rb.SyncedRotation = rotation;
         rb.currentPose = rb.previousPose = new BodyPose(new Vector2(position.X, position.Y), angle);
         physics.Rigidbodies.Add(rb);
+        rb.transform.Watch(+1);
         foreach (Collider c in rb.GetComponentsInChildren<Collider>(includeInactive: true))
         {
             Update(c);
@@ -103,6 +104,7 @@ internal sealed class BodyBuilder(PhysicsWorld physics)
         rb.Driven = false;
         rb.MoveTarget = null;
         physics.Rigidbodies.Remove(rb);
+        rb.transform.Watch(-1);
         // Colliders left behind by a rigid body that went away stand as static walls, if they are still live.
         foreach (Collider c in carried)
         {
@@ -125,6 +127,8 @@ internal sealed class BodyBuilder(PhysicsWorld physics)
             c.OwnBody = body;
             c.SyncedPosition = position;
             c.SyncedRotation = rotation;
+            physics.Walls.Add(c);
+            c.transform.Watch(+1);
         }
         Fixture fixture = body.CreateFixture(c.BuildShape(PlaneMath.ToPlane(body.Position), body.Rotation));
         fixture.IsSensor = c.isTrigger;
@@ -132,6 +136,7 @@ internal sealed class BodyBuilder(PhysicsWorld physics)
         fixture.Restitution = 0f;
         fixture.Tag = c;
         c.Fixture = fixture;
+        c.HearingStamp = -1;
         c.FixtureId = keptId != 0 ? keptId : ++lastFixtureId;
         c.BuiltScale = c.transform.lossyScale;
         c.ShapeDirty = false;
@@ -150,6 +155,8 @@ internal sealed class BodyBuilder(PhysicsWorld physics)
         {
             physics.Engine.Remove(own);
             c.OwnBody = null;
+            physics.Walls.Remove(c);
+            c.transform.Watch(-1);
         }
         else if (fixture.Body is { } body && body.World != null)
         {

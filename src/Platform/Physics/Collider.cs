@@ -55,6 +55,15 @@ public abstract class Collider : Behaviour, IResetOnClone
     /// <summary>The transform's <see cref="Transform.ScaleStamp"/> when its scale was last compared with the built one.</summary>
     internal long ScaleStamp { get; set; }
 
+    /// <summary>
+    /// The <see cref="GameObject.AnyComponentsChange"/> at which <see cref="HeardStay"/> was worked out; -1 when the
+    /// fixture changed since.
+    /// </summary>
+    internal long HearingStamp { get; set; } = -1;
+
+    /// <summary>Someone on this collider's object or on the rigid body carrying it hears collision stays.</summary>
+    internal bool HeardStay { get; set; }
+
     /// <summary>This collider as the other side of a contact sees it; one object, reused every step.</summary>
     internal Collision AsOther => asOther ??= new Collision(this);
 
@@ -104,5 +113,6 @@ public abstract class Collider : Behaviour, IResetOnClone
         asOther = null;
         SyncStamp = 0;
         ScaleStamp = 0;
+        HearingStamp = -1;
     }
 }

@@ -18,37 +18,53 @@ internal sealed class ContactReporter
     private readonly List<PairEvent> events = [];
     private HashSet<long> touchingTriggers = [];
     private HashSet<long> previousTriggers = [];
+    private long listenersAtCollect;
 
     public void Collect(EngineWorld engine)
     {
         events.Clear();
+        listenersAtCollect = GameObject.AnyComponentsChange;
         (previousTriggers, touchingTriggers) = (touchingTriggers, previousTriggers);
         touchingTriggers.Clear();
         ContactListHead head = engine.ContactList;
         for (Contact c = head.Next; c != head; c = c.Next)
         {
-            if (!c.IsTouching || !c.Enabled || c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b)
+            if (!c.IsTouching || !c.Enabled)
             {
                 continue;
             }
-            if (c.FixtureA.Body.BodyType != BodyType.Dynamic && c.FixtureB.Body.BodyType != BodyType.Dynamic)
+            // The engine's own objects first: the colliders behind the fixtures are read only for pairs that count.
+            Fixture fixtureA = c.FixtureA;
+            Fixture fixtureB = c.FixtureB;
+            Body bodyA = fixtureA.Body;
+            Body bodyB = fixtureB.Body;
+            if (bodyA.BodyType != BodyType.Dynamic && bodyB.BodyType != BodyType.Dynamic)
             {
                 continue;
             }
-            if (c.FixtureA.IsSensor || c.FixtureB.IsSensor)
+            bool sensor = fixtureA.IsSensor || fixtureB.IsSensor;
+            if (!sensor && !AwakeDynamic(bodyA) && !AwakeDynamic(bodyB))
+            {
+                // As in the classic engines, a contact whose moving side has fallen asleep sends no stay
+                // events: a resting heap costs nothing, and any push or impulse wakes it and its contacts again.
+                continue;
+            }
+            if (fixtureA.Tag is not Collider a || fixtureB.Tag is not Collider b)
+            {
+                continue;
+            }
+            if (sensor)
             {
                 long key = PairKey(a.FixtureId, b.FixtureId);
                 if (touchingTriggers.Add(key) && !previousTriggers.Contains(key))
                 {
                     // The trigger's side hears it first.
-                    events.Add(c.FixtureA.IsSensor ? new PairEvent(a, b, true) : new PairEvent(b, a, true));
+                    events.Add(fixtureA.IsSensor ? new PairEvent(a, b, true, false) : new PairEvent(b, a, true, false));
                 }
             }
-            else if (AwakeDynamic(c.FixtureA.Body) || AwakeDynamic(c.FixtureB.Body))
+            else
             {
-                // As in the classic engines, a contact whose moving side has fallen asleep sends no stay
-                // events: a resting heap costs nothing, and any push or impulse wakes it and its contacts again.
-                events.Add(new PairEvent(a, b, false));
+                events.Add(new PairEvent(a, b, false, !HearsStay(a) && !HearsStay(b)));
             }
         }
     }
@@ -57,11 +73,34 @@ internal sealed class ContactReporter
     {
         for (int i = 0; i < events.Count; i++)
         {
-            (Collider first, Collider second, bool trigger) = events[i];
+            (Collider first, Collider second, bool trigger, bool unheard) = events[i];
+            // No one on either side listened when the step ended; unless a handler since added or woke a listener
+            // somewhere, that is still so and the pair has no one to tell.
+            if (unheard && GameObject.AnyComponentsChange == listenersAtCollect)
+            {
+                continue;
+            }
             Send(first, second, trigger);
             Send(second, first, trigger);
         }
         events.Clear();
+    }
+
+    /// <summary>
+    /// Whether anyone hears this collider's collision stays: its own object or the rigid body's carrying it. Kept on
+    /// the collider until a component anywhere joins, leaves or changes what it hears, or the collider is rebuilt.
+    /// </summary>
+    private static bool HearsStay(Collider c)
+    {
+        long now = GameObject.AnyComponentsChange;
+        if (c.HearingStamp != now)
+        {
+            c.HeardStay = PhysicsListeners.Of(c.gameObject, trigger: false).Length != 0 ||
+                          (c.Fixture!.Body.Tag is Rigidbody rb && rb.gameObject != c.gameObject &&
+                           PhysicsListeners.Of(rb.gameObject, trigger: false).Length != 0);
+            c.HearingStamp = now;
+        }
+        return c.HeardStay;
     }
 
     private static bool AwakeDynamic(Body body) => body.BodyType == BodyType.Dynamic && body.Awake;
@@ -103,5 +142,6 @@ internal sealed class ContactReporter
         }
     }
 
-    private readonly record struct PairEvent(Collider First, Collider Second, bool Trigger);
+    /// <summary>A pair to tell about; <paramref name="Unheard"/>: no one on either side listened at collection.</summary>
+    private readonly record struct PairEvent(Collider First, Collider Second, bool Trigger, bool Unheard);
 }

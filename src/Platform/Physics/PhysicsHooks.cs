@@ -4,7 +4,8 @@ using System.Reflection;
 namespace CandyHaul.Platform;
 
 /// <summary>
-/// Which behaviours hear physics callbacks at all: only those whose class overrides the hook. Calling the empty base
+/// Which behaviours hear physics callbacks at all: only those whose class overrides the hook, and for collision stays
+/// only while the behaviour has not asked to stop hearing them. Calling the empty base
 /// hook does nothing, so leaving those out changes no outcome; it spares the contact reporter most of its work, as
 /// most components on a piece (its rigid body, its colliders) listen to nothing.
 /// </summary>
@@ -14,6 +15,10 @@ internal static class PhysicsHooks
 
     public static bool Hears(Behaviour b, bool trigger)
     {
+        if (!trigger && !b.HearsCollisionStayNow)
+        {
+            return false;
+        }
         PhysicsMessage messages = b.PhysicsMessages;
         if (messages == PhysicsMessage.None)
         {

@@ -74,6 +74,9 @@ public sealed class PhysicsWorld : IPhysicsStep
     /// <summary>Colliders in the world, in the order they joined.</summary>
     internal List<Collider> Colliders { get; } = [];
 
+    /// <summary>The colliders standing as static walls on bodies of their own, in the order they joined.</summary>
+    internal List<Collider> Walls { get; } = [];
+
     public System.Numerics.Vector3 gravity
     {
         get => new(Engine.Gravity.X, Engine.Gravity.Y, 0);

@@ -24,6 +24,10 @@ internal static class PlaneConstraints
 
     public static void BeforeStep(Rigidbody rb, Body body)
     {
+        if ((rb.constraints & (FreezeX | FreezeY)) == 0)
+        {
+            return;
+        }
         rb.PreStepPosition = body.Position;
         ClampVelocity(rb);
     }

@@ -15,9 +15,24 @@ internal sealed class PoseSync(PhysicsWorld physics)
     /// <summary>The furthest a kinematic body is driven in one step (the engine's own limit); further, it jumps.</summary>
     private const float MaxDrive = 2f;
 
+    private long checkedScales = -1;
+    private long syncedWatched = -1;
+
+    // Each rigid body's engine body and whether it could move in the step (awake or driven as it began), in the
+    // order of the world's list, which stays as it is from before the step to after it.
+    private Body[] bodies = [];
+    private bool[] couldMove = [];
+
     /// <summary>Colliders whose scale changed since their shape was built are rebuilt before the step.</summary>
     public void CheckScales()
     {
+        // No scale or parent changed anywhere since the last look: every built shape still has its scale.
+        long latest = Transform.LastScaleChange;
+        if (latest == checkedScales)
+        {
+            return;
+        }
+        checkedScales = latest;
         foreach (Collider c in physics.Colliders)
         {
             // Only a scale or a new parent changes the world scale: bodies moving every step cost a compare here.
@@ -37,29 +52,52 @@ internal sealed class PoseSync(PhysicsWorld physics)
 
     public void BeforeStep(float step)
     {
-        foreach (Rigidbody rb in physics.Rigidbodies)
+        // Nothing the physics follows was moved by the game since the last look: every body and wall is where its
+        // transform says, so no transform's tree needs reading.
+        long watched = Transform.LastWatchedChange;
+        bool anyMoved = watched != syncedWatched;
+        syncedWatched = watched;
+        List<Rigidbody> rigidbodies = physics.Rigidbodies;
+        if (bodies.Length < rigidbodies.Count)
         {
+            bodies = new Body[rigidbodies.Capacity];
+            couldMove = new bool[rigidbodies.Capacity];
+        }
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            Rigidbody rb = rigidbodies[i];
             Body body = rb.Body!;
-            Follow(rb, body, step);
+            Follow(rb, body, step, anyMoved);
             // Where the step starts from, after any jump the game asked for: a body placed by the game is drawn
             // from its new place, not swept there from the old one.
             rb.previousPose = new BodyPose(new Vector2(body.Position.X, body.Position.Y), body.Rotation);
             PlaneConstraints.BeforeStep(rb, body);
+            bodies[i] = body;
+            couldMove[i] = body.Awake || rb.Driven;
         }
-        foreach (Collider c in physics.Colliders)
+        if (!anyMoved)
         {
-            if (c.OwnBody is { } wall)
-            {
-                FollowStatic(c, wall);
-            }
+            return;
+        }
+        foreach (Collider c in physics.Walls)
+        {
+            FollowStatic(c, c.OwnBody!);
         }
     }
 
     public void AfterStep()
     {
-        foreach (Rigidbody rb in physics.Rigidbodies)
+        List<Rigidbody> rigidbodies = physics.Rigidbodies;
+        for (int i = 0; i < rigidbodies.Count; i++)
         {
-            Body body = rb.Body!;
+            Body body = bodies[i];
+            // Asleep from the start of the step to its end: the engine did not move it and its speed stayed zero
+            // (a sleeping body has none; any speed given to it wakes it), so there is nothing to write back.
+            if (!couldMove[i] && !body.Awake)
+            {
+                continue;
+            }
+            Rigidbody rb = rigidbodies[i];
             PlaneConstraints.AfterStep(rb, body);
             if (rb.Driven)
             {
@@ -77,20 +115,23 @@ internal sealed class PoseSync(PhysicsWorld physics)
         }
     }
 
-    private static void Follow(Rigidbody rb, Body body, float step)
+    private static void Follow(Rigidbody rb, Body body, float step, bool anyMoved)
     {
-        Transform t = rb.transform;
-        long stamp = t.PoseStamp;
         Vector3 position = default;
         Quaternion rotation = default;
         bool moved = false;
         // Most bodies' transforms were last written by the physics itself: their world pose need not be computed.
-        if (stamp != rb.SyncStamp)
+        if (anyMoved)
         {
-            rb.SyncStamp = stamp;
-            position = t.position;
-            rotation = t.rotation;
-            moved = position != rb.SyncedPosition || rotation != rb.SyncedRotation;
+            Transform t = rb.transform;
+            long stamp = t.PoseStamp;
+            if (stamp != rb.SyncStamp)
+            {
+                rb.SyncStamp = stamp;
+                position = t.position;
+                rotation = t.rotation;
+                moved = position != rb.SyncedPosition || rotation != rb.SyncedRotation;
+            }
         }
         if (moved)
         {
@@ -160,10 +201,9 @@ internal sealed class PoseSync(PhysicsWorld physics)
         Transform t = rb.transform;
         AVector2 p = body.Position;
         float angle = body.Rotation;
-        t.SetPlanePose(p.X, p.Y, PlaneMath.AboutZ(angle) * rb.Tilt, out Vector3 position, out Quaternion rotation);
+        rb.SyncStamp = t.SetPlanePose(p.X, p.Y, PlaneMath.AboutZ(angle) * rb.Tilt, out Vector3 position, out Quaternion rotation);
         rb.SyncedPosition = position;
         rb.SyncedRotation = rotation;
-        rb.SyncStamp = t.PoseStamp;
         rb.currentPose = new BodyPose(new Vector2(p.X, p.Y), angle);
     }
 }

@@ -133,4 +133,66 @@ public sealed class ContactEventTests
         // The first box was hidden by its own entry before it could hear it: that event is dropped.
         Assert.Equal(["strip: enter first", "strip: enter second"], journal.Order());
     }
+    [Fact]
+    public void A_behaviour_that_stops_hearing_collision_stays_hears_none_until_it_listens_again()
+    {
+        using var world = new TestWorld();
+        List<string> journal = ContactLog.Journal = [];
+        Wall("floor", Vector3.Zero, new Vector3(4, 0.2f, 1)).AddComponent<ContactLog>();
+        Rigidbody box = Box("box", new Vector3(0, 0.6f, 0));
+        QuietableLog quiet = box.gameObject.AddComponent<QuietableLog>();
+        Steps(world, 10);
+
+        quiet.Hearing = false;
+        journal.Clear();
+        Steps(world, 3);
+        Assert.Equal(["floor: stay box", "floor: stay box", "floor: stay box"], journal);
+
+        quiet.Hearing = true;
+        journal.Clear();
+        Steps(world, 3);
+        Assert.Equal(3, journal.Count(e => e == "box: stay floor"));
+    }
+
+    /// <summary>
+    /// Two boxes on two floors, no one listening but a recruiter on one box that gives the other box a listener when
+    /// it first hears its floor. Listener lists are taken as each pair's turn comes, so when the recruiter's pair is
+    /// told first, the recruit hears its own pair in that same step, although no one heard it when the step ended.
+    /// The two worlds are alike but for which box recruits, so the pairs come in the same order and exactly one of
+    /// them has the recruiter first.
+    /// </summary>
+    [Fact]
+    public void A_pair_no_one_heard_is_still_told_when_a_listener_joins_earlier_in_the_same_delivery()
+    {
+        (bool leftRecruitsHeardAtOnce, int leftLater) = Recruiting(leftRecruits: true);
+        (bool rightRecruitsHeardAtOnce, int rightLater) = Recruiting(leftRecruits: false);
+
+        Assert.NotEqual(leftRecruitsHeardAtOnce, rightRecruitsHeardAtOnce);
+        Assert.Equal(3, leftLater);
+        Assert.Equal(3, rightLater);
+    }
+
+    private static (bool HeardAtOnce, int HeardLater) Recruiting(bool leftRecruits)
+    {
+        using var world = new TestWorld();
+        List<string> journal = ContactLog.Journal = [];
+        Wall("floorL", new Vector3(-3, 0, 0), new Vector3(2, 0.2f, 1));
+        Wall("floorR", new Vector3(3, 0, 0), new Vector3(2, 0.2f, 1));
+        Rigidbody left = Box("left", new Vector3(-3, 0.36f, 0));
+        Rigidbody right = Box("right", new Vector3(3, 0.36f, 0));
+        (Rigidbody recruiter, Rigidbody recruit) = leftRecruits ? (left, right) : (right, left);
+        QuietableLog log = recruiter.gameObject.AddComponent<QuietableLog>();
+        log.Hearing = false;
+        Steps(world, 5);
+        Assert.Empty(journal);
+
+        log.Recruit = recruit.gameObject;
+        log.Hearing = true;
+        Steps(world, 1);
+        string recruitHeard = $"{recruit.name}: stay floor{recruit.name[0].ToString().ToUpperInvariant()}";
+        bool heardAtOnce = journal.Contains(recruitHeard);
+        journal.Clear();
+        Steps(world, 3);
+        return (heardAtOnce, journal.Count(e => e == recruitHeard));
+    }
 }

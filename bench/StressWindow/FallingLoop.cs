@@ -1,0 +1,33 @@
+using System.Numerics;
+using CandyHaul.Platform;
+
+namespace CandyHaul.StressWindow;
+
+/// <summary>
+/// Brings a piece that has fallen below <see cref="Bottom"/> back up by <see cref="Height"/>, keeping its speed, so the
+/// falling level's pieces fall for as long as the program runs.
+/// </summary>
+public sealed class FallingLoop : Behaviour
+{
+    public float Bottom;
+    public float Height;
+
+    private Rigidbody[] pieces = [];
+
+    protected override void Start()
+    {
+        pieces = Array.FindAll(GetComponentsInChildren<Rigidbody>(), b => b.CompareTag("Piece"));
+    }
+
+    protected override void FixedUpdate()
+    {
+        float bottom = transform.position.Y + Bottom;
+        foreach (Rigidbody piece in pieces)
+        {
+            if (piece.position.Y < bottom)
+            {
+                piece.transform.position += new Vector3(0, Height, 0);
+            }
+        }
+    }
+}
