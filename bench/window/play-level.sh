@@ -2,8 +2,10 @@
 # One measured run of the game in a level: a first short start makes the save a returning player's (the first
 # start's welcome gift no longer covers the menu), then the game runs with --benchmark under a virtual display and
 # PLAY on the menu is pressed through the display once the menu is up. Prints the game's benchmark line.
+# PLAY starts the level the save is on: level 1, or LEVEL=N written into the save between the two starts (needs
+# sqlite3).
 #
-#   bench/window/play-level.sh GAME.dll DATA_DIR SECONDS [ARGUMENTS BEFORE THE GAME'S OPTIONS...]
+#   [LEVEL=N] bench/window/play-level.sh GAME.dll DATA_DIR SECONDS [ARGUMENTS BEFORE THE GAME'S OPTIONS...]
 set -euo pipefail
 
 dll="$1"
@@ -14,6 +16,12 @@ lead=("$@")
 screen="-screen 0 1280x1200x24"
 
 xvfb-run -a -s "$screen" dotnet "$dll" "${lead[@]}" --offline --windowed --data-dir "$data" --quit-after 1 >/dev/null 2>&1 || true
+if [[ -n "${LEVEL:-}" ]]; then
+    [[ "$LEVEL" =~ ^[0-9]+$ ]] || { echo "LEVEL must be a level number, not '$LEVEL'." >&2; exit 2; }
+    command -v sqlite3 >/dev/null || { echo "LEVEL needs sqlite3 (apt: sqlite3)." >&2; exit 1; }
+    sqlite3 "$data/player.db" "INSERT INTO prefs(key, type, value) VALUES('SelectedLevel', 'int', $LEVEL), ('UnlockedLevel', 'int', $LEVEL)
+        ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value;"
+fi
 # PLAY sits at (0, -260) on the 1080 x 1920 canvas: (270, 610) in the default 540 x 960 window.
 xvfb-run -a -s "$screen" bash -c '
     dll="$0" data="$1" seconds="$2"; shift 2

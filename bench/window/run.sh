@@ -1,14 +1,15 @@
 #!/usr/bin/env bash
 # Measures the desktop window under a virtual display against a bare Raylib program doing the same drawing, run
-# after it in the same round: start-up to the first frame, frame time while level 1 is in play (PLAY is pressed on
-# the menu, see play-level.sh), bytes allocated per frame and the fixed step's time. Prints each round, then
-# medians and ratios.
+# after it in the same round: start-up to the first frame, frame time while a level is in play (level 1 unless
+# named; PLAY is pressed on the menu, see play-level.sh), bytes allocated per frame and the fixed step's time.
+# Prints each round, then medians and ratios.
 #
-#   bench/window/run.sh [runs] [seconds per run]
+#   bench/window/run.sh [runs] [seconds per run] [level]
 set -euo pipefail
 
 runs="${1:-5}"
 seconds="${2:-10}"
+export LEVEL="${3:-}"
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 game="${GAME_DIR:-$root/src/Desktop/bin/Release/net10.0}"
 bare="$root/bench/BareWindow/bin/Release/net10.0"

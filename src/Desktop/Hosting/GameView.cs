@@ -46,7 +46,7 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
     public void Draw(ScreenSize screen)
     {
         scene.Draw(runtime, screen);
-        items.Render(runtime, screen);
+        items.Render(runtime, screen, scene.ItemCamera);
         ui.DrawOther ??= items.Draw;
         ui.Draw(runtime, screen);
     }

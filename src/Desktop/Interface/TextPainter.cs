@@ -1,4 +1,3 @@
-using System.Numerics;
 using CandyHaul.Platform;
 using Raylib_cs;
 
@@ -8,7 +7,7 @@ namespace CandyHaul.Desktop;
 /// Draws text labels: wrapped to their rectangle's width, aligned, on whole pixels, with an optional outline.
 /// The font is rasterised at the label's size at rest, so a label only scales its glyphs while it is animated.
 /// </summary>
-public sealed class TextPainter(FontCache fonts)
+public sealed class TextPainter(FontCache fonts, SteadyLooks<TextLineLook> lines)
 {
     private readonly TextLayoutCache layouts = new();
 
@@ -38,9 +37,6 @@ public sealed class TextPainter(FontCache fonts)
         };
         Raylib_cs.Color colour = Palette.ToRaylib(label.color.WithAlpha(label.drawAlpha));
         Raylib_cs.Color outline = Palette.ToRaylib(label.outline.WithAlpha(label.outline.a * label.crossFadeAlpha));
-        int thickness = Math.Max(1, (int)MathF.Round(drawPixels / 18f));
-        // The outline is baked at the size at rest; while a label is animated its glyphs, outline included, scale.
-        Font? baked = outline.A > 0 ? fonts.GetOutline(label.bold, restPixels, Math.Max(1, (int)MathF.Round(restPixels / 18f))) : null;
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             TextLine line = layout.Lines[i];
@@ -50,40 +46,9 @@ public sealed class TextPainter(FontCache fonts)
                 2 => rect.X + rect.Width - line.Width,
                 _ => rect.X + (rect.Width - line.Width) / 2,
             };
-            var at = new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - drawPixels) / 2));
-            if (baked is { } outlined)
-            {
-                DrawLine(outlined, line.Utf8, at, drawPixels, spacing, outline);
-            }
-            else if (outline.A > 0)
-            {
-                DrawOutline(font, line.Utf8, at, drawPixels, spacing, thickness, outline);
-            }
-            DrawLine(font, line.Utf8, at, drawPixels, spacing, colour);
+            var look = new TextLineLook(fonts, line, label.bold, restPixels, drawPixels, spacing, colour, outline);
+            lines.Draw(look, MathF.Round(x), MathF.Round(y + (lineHeight - drawPixels) / 2));
             y += lineHeight;
-        }
-    }
-
-    private static void DrawOutline(Font font, byte[] line, Vector2 at, float size, float spacing, int thickness, Raylib_cs.Color outline)
-    {
-        for (int dx = -1; dx <= 1; dx++)
-        {
-            for (int dy = -1; dy <= 1; dy++)
-            {
-                if (dx != 0 || dy != 0)
-                {
-                    DrawLine(font, line, at + new Vector2(dx * thickness, dy * thickness), size, spacing, outline);
-                }
-            }
-        }
-    }
-
-    /// <summary>Draws the line from its cached bytes, so no string is converted for the native call each frame.</summary>
-    private static unsafe void DrawLine(Font font, byte[] utf8, Vector2 at, float size, float spacing, Raylib_cs.Color colour)
-    {
-        fixed (byte* text = utf8)
-        {
-            Raylib.DrawTextEx(font, (sbyte*)text, at, size, spacing, colour);
         }
     }
 

@@ -9,6 +9,9 @@ public sealed class UiRenderer : IDisposable
 {
     private readonly FontCache fonts = new();
     private readonly TextureCache textures = new();
+    private readonly LookAtlas atlas = new();
+    private readonly SteadyLooks<ShapeLook> shapes;
+    private readonly SteadyLooks<TextLineLook> lines;
     private readonly UiDrawOrder order = new();
     private readonly TextPainter text;
     private readonly AdOverlayRenderer ads;
@@ -19,7 +22,9 @@ public sealed class UiRenderer : IDisposable
 
     public UiRenderer()
     {
-        text = new TextPainter(fonts);
+        shapes = new SteadyLooks<ShapeLook>(atlas);
+        lines = new SteadyLooks<TextLineLook>(atlas);
+        text = new TextPainter(fonts, lines);
         ads = new AdOverlayRenderer(fonts, textures);
     }
 
@@ -32,6 +37,7 @@ public sealed class UiRenderer : IDisposable
             fontsMadeFor = screen;
         }
         var mapper = new CanvasMapper(screen);
+        atlas.BeginPass();
         order.Collect(runtime);
         IReadOnlyList<Graphic> graphics = order.Graphics;
         for (int i = 0; i < graphics.Count; i++)
@@ -39,7 +45,10 @@ public sealed class UiRenderer : IDisposable
             DrawGraphic(graphics[i], mapper);
         }
         ads.Draw(screen);
+        atlas.EndPass();
         textures.EndFrame();
+        shapes.EndFrame();
+        lines.EndFrame();
     }
 
     private void DrawGraphic(Graphic graphic, CanvasMapper mapper)
@@ -94,13 +103,13 @@ public sealed class UiRenderer : IDisposable
                 Raylib.DrawRectangleRec(area, tint);
                 break;
             case SpriteShape.RoundedPanel:
-                PanelPainter.Draw(area, sprite.CornerRadius * scale, tint, asButton: image.GetComponent<Button>() != null, scale);
+                DrawShape(new ShapeLook(ShapeKind.Panel, null, area, sprite.CornerRadius * scale, tint, asButton: image.GetComponent<Button>() != null, scale), area, clipped);
                 break;
             case SpriteShape.Circle:
-                Raylib.DrawEllipse((int)(area.X + area.Width / 2), (int)(area.Y + area.Height / 2), area.Width / 2, area.Height / 2, tint);
+                DrawShape(new ShapeLook(ShapeKind.Ellipse, null, area, 0, tint, asButton: false, scale), area, clipped);
                 break;
             case SpriteShape.Icon:
-                IconPainter.Draw(sprite.Icon, area, tint);
+                DrawShape(new ShapeLook(ShapeKind.Icon, sprite.Icon, area, 0, tint, asButton: false, scale), area, clipped);
                 break;
             case SpriteShape.Texture when sprite.texture != null:
                 DrawTexture(textures.Get(sprite.texture), area, tint, image.preserveAspect);
@@ -109,6 +118,21 @@ public sealed class UiRenderer : IDisposable
         if (clipped)
         {
             Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>A shape from code: from its baked look when it holds still, directly inside a clip (baking draws elsewhere).</summary>
+    private void DrawShape(in ShapeLook key, Rectangle area, bool clipped)
+    {
+        float x = MathF.Floor(area.X);
+        float y = MathF.Floor(area.Y);
+        if (clipped)
+        {
+            key.Paint(x, y);
+        }
+        else
+        {
+            shapes.Draw(key, x, y);
         }
     }
 
@@ -129,5 +153,6 @@ public sealed class UiRenderer : IDisposable
     {
         fonts.Dispose();
         textures.Dispose();
+        atlas.Dispose();
     }
 }

@@ -23,14 +23,14 @@ public sealed class ItemDisplayRenderer : IDisposable
     private readonly HashSet<ItemDisplay> renderedThisFrame = [];
     private readonly List<ItemDisplay> gone = [];
     private readonly UiDrawOrder order = new();
-    private readonly List<GameObject> roots = [];
-    private readonly List<Platform.Camera> cameras = [];
 
-    /// <summary>Renders every display on screen; call before the interface pass, outside any other render target.</summary>
-    public void Render(Runtime runtime, ScreenSize screen)
+    /// <summary>
+    /// Renders every display on screen through the active off-screen camera, if there is one (the 3D pass finds it
+    /// with its own cameras); call before the interface pass, outside any other render target.
+    /// </summary>
+    public void Render(Runtime runtime, ScreenSize screen, Platform.Camera? camera)
     {
         renderedThisFrame.Clear();
-        Platform.Camera? camera = ItemCamera(runtime);
         if (camera != null)
         {
             var mapper = new CanvasMapper(screen);
@@ -61,28 +61,6 @@ public sealed class ItemDisplayRenderer : IDisposable
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, Palette.ToRaylib(Platform.Color.white.WithAlpha(display.drawAlpha)));
         return true;
-    }
-
-    /// <summary>The active off-screen camera, if any; found through lists kept between frames, as this runs every frame.</summary>
-    private Platform.Camera? ItemCamera(Runtime runtime)
-    {
-        runtime.CollectRootObjects(roots);
-        cameras.Clear();
-        foreach (GameObject root in roots)
-        {
-            if (root.activeInHierarchy)
-            {
-                root.AppendComponentsInChildren(cameras);
-            }
-        }
-        foreach (Platform.Camera camera in cameras)
-        {
-            if (camera.offscreen && camera.isActiveAndEnabled)
-            {
-                return camera;
-            }
-        }
-        return null;
     }
 
     private void RenderOne(ItemDisplay display, Platform.Camera camera, int width, int height)

@@ -8,11 +8,11 @@ namespace CandyHaul.Desktop;
 /// </summary>
 public readonly struct BatchKey(PrimitiveMesh mesh, Raylib_cs.Color colour, byte gloss, bool glass) : IEquatable<BatchKey>
 {
-    private readonly uint rgba = (uint)(colour.R << 24 | colour.G << 16 | colour.B << 8 | colour.A);
+    private readonly uint rgba = Palette.Pack(colour);
 
     public PrimitiveMesh Mesh { get; } = mesh;
 
-    public Raylib_cs.Color Colour => new((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
+    public Raylib_cs.Color Colour => Palette.Unpack(rgba);
 
     public byte Gloss { get; } = gloss;
 

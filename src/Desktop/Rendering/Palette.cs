@@ -17,6 +17,11 @@ public static class Palette
     public static Raylib_cs.Color Darken(Raylib_cs.Color c, float amount) =>
         new((byte)(c.R * (1 - amount)), (byte)(c.G * (1 - amount)), (byte)(c.B * (1 - amount)), c.A);
 
+    /// <summary>The colour as one value, for keys: raylib's colour type has no equality of its own, and the default one boxes.</summary>
+    public static uint Pack(Raylib_cs.Color c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
+
+    public static Raylib_cs.Color Unpack(uint rgba) => new((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
+
     public static readonly Raylib_cs.Color DefaultSky = new(158, 212, 250, 255);
 
     public static readonly Raylib_cs.Color Gold = new(255, 196, 40, 255);

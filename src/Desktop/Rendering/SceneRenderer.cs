@@ -63,6 +63,9 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>The first active off-screen camera (the item displays' camera), found with the others in the last <see cref="Draw"/>.</summary>
+    public Camera? ItemCamera { get; private set; }
+
     /// <summary>The active on-screen cameras by depth (equal depths in hierarchy order), into a list kept between frames.</summary>
     private void FindCameras(Runtime runtime)
     {
@@ -73,6 +76,15 @@ public sealed class SceneRenderer : IDisposable
             if (root.activeInHierarchy)
             {
                 root.AppendComponentsInChildren(cameras);
+            }
+        }
+        ItemCamera = null;
+        foreach (Camera camera in cameras)
+        {
+            if (camera.offscreen && camera.isActiveAndEnabled)
+            {
+                ItemCamera = camera;
+                break;
             }
         }
         cameras.RemoveAll(static c => !c.isActiveAndEnabled || c.offscreen);

@@ -231,10 +231,20 @@ public sealed class GameObject : EngineObject
         {
             return;
         }
+        AppendBelow(found, includeInactive);
+    }
+
+    /// <summary>The walk below an object already known to count: a child's own flag says whether it does (the host walks every frame).</summary>
+    private void AppendBelow<T>(List<T> found, bool includeInactive) where T : class
+    {
         AppendComponents(found);
         for (int i = 0; i < transform.childCount; i++)
         {
-            transform.GetChild(i).gameObject.AppendComponentsInChildren(found, includeInactive);
+            GameObject child = transform.GetChild(i).gameObject;
+            if (includeInactive || child.activeSelfFlag)
+            {
+                child.AppendBelow(found, includeInactive);
+            }
         }
     }
 

@@ -77,14 +77,15 @@ public sealed class UiDrawOrder
     private void CollectGraphics(Canvas canvas)
     {
         pending.Clear();
+        if (!canvas.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+        // Below an active object a child's own flag is enough: asking each child up to its root costs its depth.
         pending.Push(canvas.transform);
         while (pending.Count > 0)
         {
             Transform t = pending.Pop();
-            if (!t.gameObject.activeInHierarchy)
-            {
-                continue;
-            }
             own.Clear();
             t.gameObject.AppendComponents(own);
             foreach (Graphic g in own)
@@ -96,7 +97,11 @@ public sealed class UiDrawOrder
             }
             for (int i = t.childCount - 1; i >= 0; i--)
             {
-                pending.Push(t.GetChild(i));
+                Transform child = t.GetChild(i);
+                if (child.gameObject.activeSelf)
+                {
+                    pending.Push(child);
+                }
             }
         }
     }
