@@ -12,59 +12,88 @@ namespace CandyHaul.PlayThrough;
 /// the runtime does, jumping only where the runtime would) and the recorded body changes applied before the next step.
 /// A step's time covers the drives, the changes and the engine's step.
 /// </summary>
-internal static class BareWorldReplay
+internal sealed class BareWorldReplay
 {
     /// <summary>The runtime's limit on a one-step kinematic drive; further, the body jumps.</summary>
     private const float MaxDrive = 2f;
 
-    public static BareRun Run(WorldRecording recording, bool countAwake)
+    private readonly WorldRecording recording;
+    private readonly bool countAwake;
+    private readonly EngineWorld world;
+    private readonly List<Body?> bodies;
+    private readonly List<Body> driven = new(64);
+    private SolverIterations iterations;
+    private int next;
+    private long awakeSum;
+    private long touchingSum;
+
+    public BareWorldReplay(WorldRecording recording, bool countAwake)
     {
-        var world = new EngineWorld(recording.Gravity);
-        var bodies = new List<Body?>(recording.Initial.Count);
+        this.recording = recording;
+        this.countAwake = countAwake;
+        world = new EngineWorld(recording.Gravity);
+        bodies = new List<Body?>(recording.Initial.Count);
         foreach (Body copy in recording.Initial)
         {
             bodies.Add(copy.DeepClone(world));
         }
-        SolverIterations iterations = recording.Iterations;
-        var driven = new List<Body>(64);
-        var run = new BareRun();
-        long awakeSum = 0;
-        long touchingSum = 0;
-        const float step = GameTime.FixedStep;
-        for (int i = 0; i < recording.Steps.Count; i++)
+        iterations = recording.Iterations;
+    }
+
+    /// <summary>The figures so far; complete once <see cref="Step"/> has returned false.</summary>
+    public BareRun Result { get; } = new();
+
+    /// <summary>The whole replay, step after step.</summary>
+    public static BareRun Run(WorldRecording recording, bool countAwake)
+    {
+        var replay = new BareWorldReplay(recording, countAwake);
+        while (replay.Step())
         {
-            long allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-            long started = Stopwatch.GetTimestamp();
-            if (i > 0)
+        }
+        return replay.Result;
+    }
+
+    /// <summary>The next recorded step, timed; false once every step has run.</summary>
+    public bool Step()
+    {
+        int i = next;
+        if (i >= recording.Steps.Count)
+        {
+            return false;
+        }
+        next++;
+        const float step = GameTime.FixedStep;
+        long allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        long started = Stopwatch.GetTimestamp();
+        if (i > 0)
+        {
+            Apply(recording.Steps[i - 1].Changes, bodies, world);
+        }
+        foreach (KinematicPose pose in recording.Steps[i].Drives)
+        {
+            if (bodies[pose.Index] is { BodyType: BodyType.Kinematic } body && Drive(body, pose, step))
             {
-                Apply(recording.Steps[i - 1].Changes, bodies, world);
-            }
-            foreach (KinematicPose pose in recording.Steps[i].Drives)
-            {
-                if (bodies[pose.Index] is { BodyType: BodyType.Kinematic } body && Drive(body, pose, step))
-                {
-                    driven.Add(body);
-                }
-            }
-            world.Step(step, ref iterations);
-            foreach (Body body in driven)
-            {
-                body.LinearVelocity = AVector2.Zero;
-                body.AngularVelocity = 0;
-            }
-            driven.Clear();
-            long ended = Stopwatch.GetTimestamp();
-            run.Step.Add(ended - started);
-            run.Allocated.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
-            if (countAwake)
-            {
-                awakeSum += world.BodyList.Count(b => b.BodyType == BodyType.Dynamic && b.Awake);
-                touchingSum += TouchingContacts.In(world);
+                driven.Add(body);
             }
         }
-        run.MeanAwake = recording.Steps.Count == 0 ? 0 : (double)awakeSum / recording.Steps.Count;
-        run.MeanTouching = recording.Steps.Count == 0 ? 0 : (double)touchingSum / recording.Steps.Count;
-        return run;
+        world.Step(step, ref iterations);
+        foreach (Body body in driven)
+        {
+            body.LinearVelocity = AVector2.Zero;
+            body.AngularVelocity = 0;
+        }
+        driven.Clear();
+        long ended = Stopwatch.GetTimestamp();
+        Result.Step.Add(ended - started);
+        Result.Allocated.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
+        if (countAwake)
+        {
+            awakeSum += world.BodyList.Count(b => b.BodyType == BodyType.Dynamic && b.Awake);
+            touchingSum += TouchingContacts.In(world);
+            Result.MeanAwake = (double)awakeSum / next;
+            Result.MeanTouching = (double)touchingSum / next;
+        }
+        return true;
     }
 
     private static void Apply(BodyChange[] changes, List<Body?> bodies, EngineWorld world)

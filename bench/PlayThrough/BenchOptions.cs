@@ -4,15 +4,16 @@ using CandyHaul.Tools.Options;
 
 namespace CandyHaul.PlayThrough;
 
-/// <summary>The runner's options: repetitions, warm-ups, which levels, where the content is.</summary>
-internal sealed record BenchOptions(int Repetitions, int WarmUps, IReadOnlySet<int> Levels, string Content)
+/// <summary>The runner's options: repetitions, warm-ups, which levels, where the content is, how the bare world is stepped.</summary>
+internal sealed record BenchOptions(int Repetitions, int WarmUps, IReadOnlySet<int> Levels, string Content, bool BareApart)
 {
     private static readonly Option<int[]> Reps = ToolCommandLine.Integers("--reps", "N", "timed repetitions (default 5)", 1, 1000, many: false);
     private static readonly Option<int[]> WarmUp = ToolCommandLine.Integers("--warmup", "N", "warm-up runs per level (default 1)", 0, 1000, many: false);
     private static readonly Option<string?> LevelList = ToolCommandLine.Text("--level", "N[,N...]", "only these levels (default every level)");
     private static readonly Option<string?> ContentDir = ToolCommandLine.Text("--content", "DIR", "a content folder other than the repository's");
+    private static readonly Option<bool> Apart = ToolCommandLine.Flag("--bare-apart", "step the bare world in a run of its own after each play, not step by step beside it");
 
-    public static readonly ToolCommandLine Line = new("PlayThrough", "[options]", [Reps, WarmUp, LevelList, ContentDir]);
+    public static readonly ToolCommandLine Line = new("PlayThrough", "[options]", [Reps, WarmUp, LevelList, ContentDir, Apart]);
 
     /// <summary>The options, or null when the line asked for help; throws <see cref="ArgumentException"/> on a bad line.</summary>
     public static BenchOptions? Parse(string[] args)
@@ -32,7 +33,8 @@ internal sealed record BenchOptions(int Repetitions, int WarmUps, IReadOnlySet<i
             levels.UnionWith(list.Split(',').Select(LevelNumber));
         }
         string content = result.GetValue(ContentDir) is string given ? Path.GetFullPath(given) : ContentLocator.Require(AppContext.BaseDirectory);
-        return new BenchOptions(result.GetValue(Reps) is [int reps] ? reps : 5, result.GetValue(WarmUp) is [int warm] ? warm : 1, levels, content);
+        return new BenchOptions(result.GetValue(Reps) is [int reps] ? reps : 5, result.GetValue(WarmUp) is [int warm] ? warm : 1, levels, content,
+            result.GetValue(Apart));
     }
 
     private static int LevelNumber(string text) =>

@@ -5,7 +5,8 @@ namespace CandyHaul.PlayThrough;
 /// <summary>
 /// The run, in order: per level a recording play-through and the warm-ups (runtime and bare world), then the timed
 /// repetitions, level after level within each repetition so slow moments of the machine spread over all levels.
-/// Each timed run starts from a collected heap.
+/// Each timed run starts from a collected heap. In a timed run the bare world steps beside the runtime, step for
+/// step (or, with --bare-apart, in a run of its own after the play).
 /// </summary>
 internal sealed class BenchRunner(BenchOptions options, string contentRoot, TextWriter progress)
 {
@@ -36,14 +37,53 @@ internal sealed class BenchRunner(BenchOptions options, string contentRoot, Text
             foreach (LevelTemplate level in levels)
             {
                 Settle();
-                var timer = new StepTimer();
-                PlayResult play = LevelPlay.Play(contentRoot, level, timer);
-                Settle();
-                BareRun bare = BareWorldReplay.Run(recordings[level.Number], countAwake: false);
-                reps[level.Number].Add(new Repetition(play, timer, bare));
+                reps[level.Number].Add(options.BareApart ? Apart(level, recordings[level.Number]) : Beside(level, recordings[level.Number]));
             }
         }
         return [.. levels.Select(l => new LevelReport(l.Number, recordings[l.Number], bareCounts[l.Number], reps[l.Number]))];
+    }
+
+    /// <summary>
+    /// The play with the bare world stepped beside it: one bare step for each of the runtime's, between the same
+    /// frames of the game, so both meet the same caches. Every other step the bare world goes first, as whichever
+    /// world steps second finds the engine's code warm from the first (measured: the bare world always second makes
+    /// the ratio about 0.09 higher, always first about 0.09 lower).
+    /// </summary>
+    private Repetition Beside(LevelTemplate level, WorldRecording recording)
+    {
+        var bare = new BareWorldReplay(recording, countAwake: false);
+        int step = 0;
+        var timer = new StepTimer
+        {
+            BeforePhysics = () =>
+            {
+                if (step % 2 == 1)
+                {
+                    bare.Step();
+                }
+            },
+            AfterStep = () =>
+            {
+                if (step++ % 2 == 0)
+                {
+                    bare.Step();
+                }
+            },
+        };
+        PlayResult play = LevelPlay.Play(contentRoot, level, timer);
+        while (bare.Step())
+        {
+        }
+        return new Repetition(play with { WallSeconds = play.WallSeconds - timer.HookSeconds }, timer, bare.Result);
+    }
+
+    /// <summary>The play, then the bare world's replay of it in a run of its own.</summary>
+    private Repetition Apart(LevelTemplate level, WorldRecording recording)
+    {
+        var timer = new StepTimer();
+        PlayResult play = LevelPlay.Play(contentRoot, level, timer);
+        Settle();
+        return new Repetition(play, timer, BareWorldReplay.Run(recording, countAwake: false));
     }
 
     private WorldRecording Record(LevelTemplate level)

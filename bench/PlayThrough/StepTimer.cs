@@ -5,13 +5,15 @@ namespace CandyHaul.PlayThrough;
 
 /// <summary>
 /// Times every fixed step of a runtime: the whole step (FixedUpdate of every component, the physics step and its
-/// callbacks) and the physics step alone, and counts the bytes the step allocated on this thread.
+/// callbacks) and the physics step alone, and counts the bytes the step allocated on this thread. Its hooks run
+/// outside both spans, and their time is kept apart so the play's wall time can leave it out.
 /// </summary>
 internal sealed class StepTimer : IFixedStepProbe
 {
     private long stepStarted;
     private long physicsStarted;
     private long allocatedAtStart;
+    private long hookTicks;
 
     public StepSamples FixedStep { get; } = new();
 
@@ -19,8 +21,14 @@ internal sealed class StepTimer : IFixedStepProbe
 
     public StepSamples Allocated { get; } = new();
 
-    /// <summary>Runs after each step's figures are taken, outside the timed span.</summary>
+    /// <summary>Runs just before each physics step, outside the timed spans.</summary>
+    public Action? BeforePhysics { get; init; }
+
+    /// <summary>Runs after each step's figures are taken, outside the timed spans.</summary>
     public Action? AfterStep { get; init; }
+
+    /// <summary>Wall time spent in the hooks.</summary>
+    public double HookSeconds => (double)hookTicks / Stopwatch.Frequency;
 
     public void StepStarting()
     {
@@ -28,7 +36,21 @@ internal sealed class StepTimer : IFixedStepProbe
         stepStarted = Stopwatch.GetTimestamp();
     }
 
-    public void PhysicsStarting() => physicsStarted = Stopwatch.GetTimestamp();
+    public void PhysicsStarting()
+    {
+        if (BeforePhysics != null)
+        {
+            long hook = Stopwatch.GetTimestamp();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            BeforePhysics();
+            long spent = Stopwatch.GetTimestamp() - hook;
+            // The hook's time and bytes are not the step's.
+            stepStarted += spent;
+            hookTicks += spent;
+            allocatedAtStart += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        }
+        physicsStarted = Stopwatch.GetTimestamp();
+    }
 
     public void StepEnded()
     {
@@ -37,6 +59,10 @@ internal sealed class StepTimer : IFixedStepProbe
         FixedStep.Add(ended - stepStarted);
         PhysicsStep.Add(ended - physicsStarted);
         Allocated.Add(allocated);
-        AfterStep?.Invoke();
+        if (AfterStep != null)
+        {
+            AfterStep();
+            hookTicks += Stopwatch.GetTimestamp() - ended;
+        }
     }
 }
