@@ -6,7 +6,8 @@ using CandyHaul.Tools.Options;
 namespace CandyHaul.Tools.LevelCheck;
 
 /// <summary>The command line: which levels, candies, runs and display rates, where the content is, how many processes.</summary>
-internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Levels, IReadOnlyList<int> Candies, IReadOnlyList<RunKind> Kinds, int Jobs, bool Stray, IReadOnlyList<float> Rates, IReadOnlyList<LevelMove>? Play = null, bool Rewrite = false)
+internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Levels, IReadOnlyList<int> Candies, IReadOnlyList<RunKind> Kinds, int Jobs, bool Stray, IReadOnlyList<float> Rates, IReadOnlyList<LevelMove>? Play = null, bool Rewrite = false,
+    IReadOnlyList<LevelMove>? After = null, bool Hint = false, bool Solve = false, bool CandyGiven = false)
 {
     /// <summary>The display rates a sweep plays at: the common monitors and a slow machine.</summary>
     public static readonly IReadOnlyList<float> SweepRates = [30, 60, 75, 120, 144];
@@ -32,10 +33,13 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
     private static readonly Option<float[]> Fps = ToolCommandLine.Numbers("--fps", "N", "play at N frames a second instead of 60 (repeatable)", 1, 1000);
     private static readonly Option<bool> Sweep = ToolCommandLine.Flag("--sweep", "every check at 30, 60, 75, 120 and 144 frames a second");
     private static readonly Option<bool> RewriteFiles = ToolCommandLine.Flag("--rewrite", "check nothing: rewrite the levels' files in the layout the level editor writes");
+    private static readonly Option<string?> AfterMoves = ToolCommandLine.Text("--after", "PIN:WAIT,...", "with --hint: the taps so far, as --play takes them (default: the level's start)");
+    private static readonly Option<bool> HintFlag = ToolCommandLine.Flag("--hint", "print the solver's next tap from the state --after gives: one line 'hint: ...'");
+    private static readonly Option<bool> SolveFlag = ToolCommandLine.Flag("--solve", "per level: single-tap orders that win (each pin once, the board at rest between taps), the solution's narrowest window, spare taps");
     private static readonly Option<int[]> JobCount = ToolCommandLine.Integers("--jobs", "N", "check levels in N child processes at once", 1, 256, many: false);
 
     public static readonly ToolCommandLine Line = new("LevelCheck", "[LEVEL ...] [options]",
-        [LevelNumbers, Content, Candy, Only, StrayPieces, Trace, PlayMoves, Fps, Sweep, JobCount, RewriteFiles]);
+        [LevelNumbers, Content, Candy, Only, StrayPieces, Trace, PlayMoves, AfterMoves, HintFlag, SolveFlag, Fps, Sweep, JobCount, RewriteFiles]);
 
     static CheckOptions() => Only.AcceptOnlyFromAmong("solution", "wrong", "all");
 
@@ -62,7 +66,13 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         {
             levels.AddRange(LevelCatalog.LevelFiles(root).Select(f => f.Number));
         }
-        List<LevelMove>? play = result.GetValue(PlayMoves) is string moves ? [.. moves.Split(',').Select(Move)] : null;
+        List<LevelMove>? play = result.GetValue(PlayMoves) is string moves ? Moves(moves, "--play") : null;
+        List<LevelMove>? after = result.GetValue(AfterMoves) is string taps ? Moves(taps, "--after") : null;
+        bool hint = result.GetValue(HintFlag);
+        if (after != null && !hint)
+        {
+            throw new ArgumentException("--after goes with --hint");
+        }
         int[] candies = result.GetValue(Candy) ?? [];
         RunKind[] kinds = [.. (result.GetValue(Only) ?? []).Select(Kind)];
         List<float> rates = [.. result.GetValue(Fps) ?? []];
@@ -73,7 +83,7 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         return new CheckOptions(root, levels, candies.Length > 0 ? [.. candies.Distinct()] : [0, 1, 2],
             play != null ? [RunKind.Solution] : kinds.Length > 0 ? [.. kinds.Distinct()] : [RunKind.Solution, RunKind.WrongMove, RunKind.AllAtOnce],
             result.GetValue(JobCount) is [int jobs] ? jobs : 1, result.GetValue(StrayPieces) || play != null,
-            rates.Count > 0 ? [.. rates.Distinct()] : [60], play, result.GetValue(RewriteFiles));
+            rates.Count > 0 ? [.. rates.Distinct()] : [60], play, result.GetValue(RewriteFiles), after, hint, result.GetValue(SolveFlag), candies.Length > 0);
     }
 
     /// <summary>The arguments that make a child process check one level the same way.</summary>
@@ -101,6 +111,15 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         {
             yield return "--stray";
         }
+        if (Play != null)
+        {
+            yield return "--play";
+            yield return string.Join(",", Play.Select(m => m.Pin + ":" + m.Wait.ToString(CultureInfo.InvariantCulture)));
+        }
+        if (Solve)
+        {
+            yield return "--solve";
+        }
     }
 
     private static int Fail(System.CommandLine.Parsing.ArgumentResult argument, string message)
@@ -109,12 +128,14 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         return 0;
     }
 
-    private static LevelMove Move(string text)
+    private static List<LevelMove> Moves(string text, string option) => text.Length == 0 ? [] : [.. text.Split(',').Select(m => Move(m, option))];
+
+    private static LevelMove Move(string text, string option)
     {
         string[] parts = text.Split(':');
-        return parts.Length == 2 && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float wait) && wait >= 0
+        return parts.Length == 2 && parts[0].Length > 0 && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float wait) && wait >= 0 && float.IsFinite(wait)
             ? new LevelMove(parts[0], wait)
-            : throw new ArgumentException($"--play takes PIN:WAIT pairs, not {text}");
+            : throw new ArgumentException($"{option} takes PIN:WAIT pairs, not {text}");
     }
 
     private static RunKind Kind(string name) => name switch

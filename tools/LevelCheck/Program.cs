@@ -18,7 +18,15 @@ try
     {
         return CanonicalRewrite.Run(options, Console.Out) ? 0 : 1;
     }
-    return CheckLevels(options) ? 0 : 1;
+    IReadOnlyList<LevelTemplate> levels = LevelCatalog.Load(options.ContentRoot);
+    MoveListCheck.Validate(options, levels);
+    if (options.Hint)
+    {
+        Log.Enabled = false;
+        Console.Out.WriteLine(HintLine.Of(HintCommand.Answer(options, levels)));
+        return 0;
+    }
+    return CheckLevels(options, levels) ? 0 : 1;
 }
 catch (Exception e) when (e is ArgumentException or DirectoryNotFoundException)
 {
@@ -33,7 +41,7 @@ catch (ContentException e)
     return 2;
 }
 
-static bool CheckLevels(CheckOptions options)
+static bool CheckLevels(CheckOptions options, IReadOnlyList<LevelTemplate> levels)
 {
     var clock = Stopwatch.StartNew();
     bool ok;
@@ -45,8 +53,8 @@ static bool CheckLevels(CheckOptions options)
     {
         // The game's log lines would drown the table.
         Log.Enabled = false;
-        ok = true;
-        foreach (int level in options.Levels)
+        ok = options.Solve ? SolveCommand.Run(options, levels, KnownFailures.Load(options.ContentRoot), Console.Out) : true;
+        foreach (int level in options.Solve ? [] : options.Levels)
         {
             ok &= LevelChecker.Check(options, level, Console.Out);
         }
