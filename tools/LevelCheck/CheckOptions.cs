@@ -92,7 +92,7 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         yield return level.ToString(CultureInfo.InvariantCulture);
         yield return "--content";
         yield return ContentRoot;
-        foreach (int candy in Candies)
+        foreach (int candy in CandyGiven ? Candies : [])
         {
             yield return "--candy";
             yield return candy.ToString(CultureInfo.InvariantCulture);

@@ -15,7 +15,7 @@ public sealed class LevelSolver
     private readonly IReadOnlyList<LevelMove> solution;
     private readonly SearchBounds bounds;
     private readonly WaitCandidates waits;
-    private readonly Dictionary<string, int> noWin = [];
+    private readonly Dictionary<string, (int Depth, int Timed)> noWin = [];
 
     public LevelSolver(IPlayouts playouts, LevelData level, SearchBounds? bounds = null)
     {
@@ -31,8 +31,10 @@ public sealed class LevelSolver
 
     /// <summary>
     /// The answer from the state <paramref name="taps"/>, asked <paramref name="waited"/> seconds after its last tap
-    /// (the next tap comes no earlier). Passes allow ever more timed taps (taps before the board rests): none, one,
-    /// two ... up to the depth bound; a pass that never had to leave a timed tap out has searched everything.
+    /// (the next tap comes no earlier). The continuation found has the fewest timed taps (taps before the board
+    /// rests, but for a recorded wait), and of those the fewest taps; so from the state after its first tap the next
+    /// answer is no longer, and hints followed one by one end in the win. Each pass allows one more timed tap and, within
+    /// it, one more tap; a pass that had to leave nothing out has searched everything.
     /// </summary>
     public HintAnswer Hint(IReadOnlyList<LevelMove> taps, float waited = 0)
     {
@@ -48,20 +50,28 @@ public sealed class LevelSolver
             // The game decided before the last taps: they came too late to change anything.
             return HintAnswer.Of(HintKind.NoWin, plays.Fresh - before);
         }
-        for (int timed = 0; timed <= pins.Count + bounds.ExtraTaps; timed++)
+        int deepest = pins.Count + bounds.ExtraTaps;
+        for (int timed = 0; timed <= deepest; timed++)
         {
-            var pass = new Pass(timed);
-            List<LevelMove>? found = Search(taps, now, waited, timed, new Dictionary<string, int>(), false, pass);
-            if (found != null)
+            var pass = new Pass();
+            for (int depth = 1; depth <= deepest; depth++)
             {
-                WaitWindow window = Window(taps, found, waited, now);
-                return new HintAnswer(HintKind.Tap, found, window, plays.Fresh - before);
+                pass = new Pass();
+                List<LevelMove>? found = Search(taps, now, waited, depth, timed, new Dictionary<string, int>(), false, pass);
+                if (found != null)
+                {
+                    return new HintAnswer(HintKind.Tap, found, Window(taps, found, waited, now), plays.Fresh - before);
+                }
+                if (plays.OverBudget)
+                {
+                    return HintAnswer.Of(HintKind.Unknown, plays.Fresh - before);
+                }
+                if (!pass.CutDepth)
+                {
+                    break;
+                }
             }
-            if (plays.OverBudget)
-            {
-                return HintAnswer.Of(HintKind.Unknown, plays.Fresh - before);
-            }
-            if (!pass.LeftOut)
+            if (!pass.CutTimed)
             {
                 break;
             }
@@ -73,29 +83,39 @@ public sealed class LevelSolver
     public bool Wins(IReadOnlyList<LevelMove> moves) => plays.Get(moves).Won;
 
     /// <summary>
-    /// A winning continuation of <paramref name="moves"/> (whose playout is <paramref name="state"/>) with at most
-    /// <paramref name="timedLeft"/> timed taps, or null. <paramref name="used"/> counts the continuation's taps per
-    /// pin; <paramref name="averting"/> says the last tap was made against a loss already under way.
+    /// A winning continuation of <paramref name="moves"/> (whose playout is <paramref name="state"/>) of at most
+    /// <paramref name="depthLeft"/> taps, <paramref name="timedLeft"/> of them timed, or null. <paramref name="used"/>
+    /// counts the continuation's taps per pin; <paramref name="averting"/> says the last tap was made against a loss
+    /// already under way.
     /// </summary>
-    private List<LevelMove>? Search(IReadOnlyList<LevelMove> moves, Playout state, float earliest, int timedLeft,
+    private List<LevelMove>? Search(IReadOnlyList<LevelMove> moves, Playout state, float earliest, int depthLeft, int timedLeft,
         Dictionary<string, int> used, bool averting, Pass pass)
     {
-        if (used.Values.Sum() >= pins.Count + bounds.ExtraTaps || (state.Lost && averting) || plays.OverBudget)
-        {
-            return null;
-        }
-        string key = PlayoutCache.Key(moves) + "@" + earliest.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (noWin.TryGetValue(key, out int proven) && proven >= timedLeft)
+        if ((state.Lost && averting) || plays.OverBudget)
         {
             return null;
         }
         string[] order = [.. PinOrder(moves).Where(p => used.GetValueOrDefault(p) < bounds.TapsPerPin)];
-        bool leftOut = false;
+        if (order.Length == 0)
+        {
+            return null;
+        }
+        if (depthLeft == 0)
+        {
+            pass.CutDepth = true;
+            return null;
+        }
+        string key = PlayoutCache.Key(moves) + "@" + earliest.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + string.Join(",", order);
+        if (noWin.TryGetValue(key, out (int Depth, int Timed) proven) && proven.Depth >= depthLeft && proven.Timed >= timedLeft)
+        {
+            return null;
+        }
+        var inner = new Pass();
         foreach ((float wait, string[] group, bool timed) in Candidates(moves, state, earliest, order))
         {
             if (timed && timedLeft == 0)
             {
-                leftOut = true;
+                inner.CutTimed = true;
                 continue;
             }
             List<IReadOnlyList<LevelMove>> children = [.. group.Select(p => (IReadOnlyList<LevelMove>)[.. moves, new LevelMove(p, wait)])];
@@ -114,31 +134,34 @@ public sealed class LevelSolver
                     continue;
                 }
                 used[group[i]] = used.GetValueOrDefault(group[i]) + 1;
-                var inner = new Pass(timedLeft);
-                List<LevelMove>? rest = Search(children[i], results[i], 0, timedLeft - (timed ? 1 : 0), used, state.Lost, inner);
+                List<LevelMove>? rest = Search(children[i], results[i], 0, depthLeft - 1, timedLeft - (timed ? 1 : 0), used, state.Lost, inner);
                 used[group[i]]--;
-                leftOut |= inner.LeftOut;
                 if (rest != null)
                 {
                     return [new LevelMove(group[i], wait), .. rest];
                 }
             }
         }
-        pass.LeftOut |= leftOut;
+        pass.CutDepth |= inner.CutDepth;
+        pass.CutTimed |= inner.CutTimed;
         if (!plays.OverBudget)
         {
-            // Searched through with this many timed taps; with none left out, with any number.
-            noWin[key] = leftOut ? Math.Max(proven, timedLeft) : int.MaxValue;
+            // Searched through within these bounds; with nothing left out, within any.
+            (int, int) now = inner.CutDepth || inner.CutTimed ? (depthLeft, timedLeft) : (int.MaxValue, int.MaxValue);
+            if (!noWin.ContainsKey(key) || (now.Item1 >= proven.Depth && now.Item2 >= proven.Timed))
+            {
+                noWin[key] = now;
+            }
         }
         return null;
     }
 
-    /// <summary>Whether a pass of the search had to leave a timed tap out (so a pass allowing more may still win).</summary>
-    private sealed class Pass(int timed)
+    /// <summary>What a pass of the search had to leave out: taps beyond its depth, timed taps beyond its allowance.</summary>
+    private sealed class Pass
     {
-        public int Timed { get; } = timed;
+        public bool CutDepth { get; set; }
 
-        public bool LeftOut { get; set; }
+        public bool CutTimed { get; set; }
     }
 
     /// <summary>

@@ -1,0 +1,38 @@
+using System.CommandLine;
+using CandyHaul.Game;
+using CandyHaul.Tools.Options;
+
+namespace CandyHaul.HintTime;
+
+/// <summary>The benchmark's options: which levels, which candy, whether to follow the hints, where the content is.</summary>
+internal sealed record HintOptions(IReadOnlySet<int> Levels, int Candy, bool Follow, string Content)
+{
+    private static readonly Option<string?> LevelList = ToolCommandLine.Text("--level", "N[,N...]", "only these levels (default every level)");
+    private static readonly Option<int[]> CandyKind = ToolCommandLine.Integers("--candy", "N", "the candy: 0 boxes, 1 balls, 2 golf balls (default 0)", 0, 2, many: false);
+    private static readonly Option<bool> FollowHints = ToolCommandLine.Flag("--follow", "follow each answer hint by hint and play the taps again to show they win");
+    private static readonly Option<string?> ContentDir = ToolCommandLine.Text("--content", "DIR", "a content folder other than the repository's");
+
+    public static readonly ToolCommandLine Line = new("HintTime", "[options]", [LevelList, CandyKind, FollowHints, ContentDir]);
+
+    /// <summary>The options, or null when the line asked for help; throws <see cref="ArgumentException"/> on a bad line.</summary>
+    public static HintOptions? Parse(string[] args)
+    {
+        (ParseResult? result, string? error) = Line.Parse(args);
+        if (result == null)
+        {
+            throw new ArgumentException(error);
+        }
+        if (result.GetValue(Line.HelpOption))
+        {
+            return null;
+        }
+        var levels = new HashSet<int>();
+        if (result.GetValue(LevelList) is string list)
+        {
+            levels.UnionWith(list.Split(',').Select(t => int.TryParse(t, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0
+                ? n : throw new ArgumentException($"--level takes level numbers, not '{t}'.")));
+        }
+        string content = result.GetValue(ContentDir) is string given ? Path.GetFullPath(given) : ContentLocator.Require(AppContext.BaseDirectory);
+        return new HintOptions(levels, result.GetValue(CandyKind) is [int candy] ? candy : 0, result.GetValue(FollowHints), content);
+    }
+}
