@@ -36,7 +36,7 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
     private static readonly Option<string?> AfterMoves = ToolCommandLine.Text("--after", "PIN:WAIT,...", "with --hint: the taps so far, as --play takes them (default: the level's start)");
     private static readonly Option<bool> HintFlag = ToolCommandLine.Flag("--hint", "print the solver's next tap from the state --after gives: one line 'hint: ...'");
     private static readonly Option<bool> SolveFlag = ToolCommandLine.Flag("--solve", "per level: single-tap orders that win (each pin once, the board at rest between taps), the solution's narrowest window, spare taps");
-    private static readonly Option<int[]> JobCount = ToolCommandLine.Integers("--jobs", "N", "check levels in N child processes at once", 1, 256, many: false);
+    private static readonly Option<int[]> JobCount = ToolCommandLine.Integers("--jobs", "N", "check levels in N child processes at once (--solve: as many as the machine has cores, unless given)", 1, 256, many: false);
 
     public static readonly ToolCommandLine Line = new("LevelCheck", "[LEVEL ...] [options]",
         [LevelNumbers, Content, Candy, Only, StrayPieces, Trace, PlayMoves, AfterMoves, HintFlag, SolveFlag, Fps, Sweep, JobCount, RewriteFiles]);
@@ -82,7 +82,7 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         }
         return new CheckOptions(root, levels, candies.Length > 0 ? [.. candies.Distinct()] : [0, 1, 2],
             play != null ? [RunKind.Solution] : kinds.Length > 0 ? [.. kinds.Distinct()] : [RunKind.Solution, RunKind.WrongMove, RunKind.AllAtOnce],
-            result.GetValue(JobCount) is [int jobs] ? jobs : 1, result.GetValue(StrayPieces) || play != null,
+            result.GetValue(JobCount) is [int jobs] ? jobs : result.GetValue(SolveFlag) ? Environment.ProcessorCount : 1, result.GetValue(StrayPieces) || play != null,
             rates.Count > 0 ? [.. rates.Distinct()] : [60], play, result.GetValue(RewriteFiles), after, hint, result.GetValue(SolveFlag), candies.Length > 0);
     }
 
