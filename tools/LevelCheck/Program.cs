@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using CandyHaul.Game;
-using CandyHaul.Platform;
 using CandyHaul.Tools.LevelCheck;
 
 // Plays every level's solution, wrong move and all pins at once with each candy through the real game, headless,
@@ -36,22 +35,10 @@ catch (ContentException e)
 static bool CheckLevels(CheckOptions options)
 {
     var clock = Stopwatch.StartNew();
-    bool ok;
-    if (options.Jobs > 1 && options.Levels.Count > 1)
-    {
-        ok = ChildProcesses.CheckAll(options);
-    }
-    else
-    {
-        // The game's log lines would drown the table.
-        Log.Enabled = false;
-        ok = true;
-        foreach (int level in options.Levels)
-        {
-            ok &= LevelChecker.Check(options, level, Console.Out);
-        }
-    }
-    if (options.Jobs > 1 || options.Levels.Count > 1)
+    // Every level file is read before any worker starts, so a file the game would refuse is named as such (exit 2).
+    LevelCatalog.Load(options.ContentRoot);
+    bool ok = LevelWorkers.CheckAll(options, Console.Out);
+    if (options.JobsGiven || options.Levels.Count > 1)
     {
         Console.Out.WriteLine($"{(ok ? "all levels behave" : "SOME LEVELS FAIL")} ({clock.Elapsed.TotalSeconds:0.0} s)");
     }

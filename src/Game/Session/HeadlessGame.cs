@@ -19,15 +19,9 @@ public static class HeadlessGame
     /// </summary>
     public static Runtime Start(Services services, string contentRoot, Func<IAdMediationService>? ads = null, int firstScene = MainScene.BuildIndex)
     {
-        AdController.ServiceFactory = ads ?? (() => new ScriptedAdMediationService());
-        try
-        {
-            return GameSetup.Start(services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = RandomSeed }, contentRoot, firstScene);
-        }
-        finally
-        {
-            AdController.ServiceFactory = null;
-        }
+        Func<IAdMediationService> make = ads ?? (() => new ScriptedAdMediationService());
+        return GameSetup.Start(services with { AdService = (_, _) => make() },
+            new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = RandomSeed }, contentRoot, firstScene);
     }
 
     /// <summary>
