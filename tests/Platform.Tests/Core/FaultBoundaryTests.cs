@@ -11,7 +11,11 @@ public sealed class FaultBoundaryTests
     /// <summary>Throws from the one hook named in <see cref="FailIn"/>; counts the Updates it was given.</summary>
     private sealed class Faulty : Behaviour
     {
-        public static string FailIn { get; set; } = "";
+        [ThreadStatic]
+        private static string? failIn;
+
+        /// <summary>The hook to fail in the test running on this thread.</summary>
+        public static string FailIn { get => failIn ?? ""; set => failIn = value; }
 
         public int Updates { get; private set; }
 
