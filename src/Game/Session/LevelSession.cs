@@ -49,23 +49,19 @@ public sealed class LevelSession : IDisposable
     {
         Setup = setup;
         template = setup.Template;
-        Services services = Services.InMemory() with
-        {
-            // No ads between the player and the level.
-            AdService = (_, _) => new ScriptedAdMediationService(),
-        };
+        Services services = Services.InMemory();
         services.Store.SetInt("SelectedLevel", setup.Level);
         services.Store.SetInt("UnlockedLevel", setup.Level);
         services.Store.SetInt("SelectedCandy", setup.Candy);
-        var options = new RuntimeOptions
+        RuntimeOptions options = HeadlessGame.Options with
         {
             PrepareScenesOnMainThread = !setup.PrepareOnWorker,
-            RandomSeed = HeadlessGame.RandomSeed,
             RethrowFaults = setup.RethrowFaults,
             ScreenWidth = setup.Screen.Width,
             ScreenHeight = setup.Screen.Height,
         };
-        Runtime = GameSetup.Start(services, options, setup.ContentRoot);
+        // The scripted ad service: no ads between the player and the level.
+        Runtime = HeadlessGame.Start(services, setup.ContentRoot, options: options);
         Runtime.StepProbe = setup.StepProbe;
         if (template != null)
         {
