@@ -9,7 +9,6 @@ public sealed class NativeShareHandler : Behaviour
 
     private static readonly PerWorld<NativeShareHandler?> perWorld = new();
 
-
     public static NativeShareHandler? Instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     public IShareSheet? Sheet;

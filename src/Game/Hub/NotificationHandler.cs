@@ -27,7 +27,6 @@ public sealed class NotificationHandler : Behaviour
 
     private static readonly PerWorld<NotificationHandler?> perWorld = new();
 
-
     public static NotificationHandler? Instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     /// <summary>The reminder texts, set in the scene.</summary>

@@ -11,10 +11,9 @@ public sealed class RatePage : Behaviour
 
     private static readonly PerWorld<RatePage?> perWorld = new();
 
-
     public static RatePage instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
-    /// <summary>Raised once the player has rated; the compiler's add and remove are safe against concurrent changes.</summary>
+    /// <summary>Raised once the player has rated; each world has its own listeners, added and removed on its thread.</summary>
     public static event RateSuccessCheck? RateSuccessCallBack { add => rateSuccess.Value += value; remove => rateSuccess.Value -= value; }
 
     private static readonly PerWorld<RateSuccessCheck?> rateSuccess = new();

@@ -14,7 +14,6 @@ public sealed class SocialBtnsController : Behaviour
 
     private static readonly PerWorld<SocialBtnsController?> perWorld = new();
 
-
     public static SocialBtnsController instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? FacebookBtn;

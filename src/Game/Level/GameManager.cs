@@ -27,7 +27,6 @@ public sealed class GameManager : Behaviour
 
     private static readonly PerWorld<GameManager?> perWorld = new();
 
-
     public static GameManager _Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? Canvas_UI;

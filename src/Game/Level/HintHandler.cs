@@ -14,7 +14,6 @@ public sealed class HintHandler : Behaviour
 
     private static readonly PerWorld<HintHandler?> perWorld = new();
 
-
     public static HintHandler? _Instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     public GameObject? HintBtn;

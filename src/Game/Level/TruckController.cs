@@ -22,7 +22,6 @@ public sealed class TruckController : Behaviour
 
     private static readonly PerWorld<TruckController?> perWorld = new();
 
-
     public static TruckController _Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     private Animator? animator;

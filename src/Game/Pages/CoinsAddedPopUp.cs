@@ -10,7 +10,6 @@ public sealed class CoinsAddedPopUp : Behaviour
 
     private static readonly PerWorld<CoinsAddedPopUp?> perWorld = new();
 
-
     public static CoinsAddedPopUp instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? PageObj;

@@ -15,7 +15,6 @@ public sealed class LevelSelectPage : Behaviour
 
     private static readonly PerWorld<LevelSelectPage?> perWorld = new();
 
-
     public static LevelSelectPage? _Instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     public GameObject? LevelSelectObj;

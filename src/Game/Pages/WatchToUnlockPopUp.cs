@@ -16,7 +16,6 @@ public sealed class WatchToUnlockPopUp : Behaviour
 
     private static readonly PerWorld<WatchToUnlockPopUp?> perWorld = new();
 
-
     public static WatchToUnlockPopUp instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? PopUp;

@@ -13,7 +13,6 @@ public sealed class DateController : Behaviour
 
     private static readonly PerWorld<DateController?> perWorld = new();
 
-
     public static DateController Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public DateTime currentDate_OfflineEarnings;
