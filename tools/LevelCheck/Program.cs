@@ -35,8 +35,13 @@ catch (ContentException e)
 static bool CheckLevels(CheckOptions options)
 {
     var clock = Stopwatch.StartNew();
-    // Every level file is read before any worker starts, so a file the game would refuse is named as such (exit 2).
-    LevelCatalog.Load(options.ContentRoot);
+    // Every level file is read before any worker starts, so a file the game would refuse is named as such, and a
+    // level that is not there is a usage error (exit 2), not a fault of the level.
+    int count = LevelCatalog.Load(options.ContentRoot).Count;
+    if (options.Levels.FirstOrDefault(l => l > count) is int missing and > 0)
+    {
+        throw new ArgumentException($"there is no level {missing}: the content has levels 1 to {count}");
+    }
     bool ok = LevelWorkers.CheckAll(options, Console.Out);
     if (options.JobsGiven || options.Levels.Count > 1)
     {
