@@ -159,7 +159,10 @@ public sealed partial class AdManager : Behaviour
     public bool IsForceHideBannerAd;
     public int IsDebugOn;
     public bool IsFirstTime;
-    public static AdManager instance = null!;
+    private static readonly PerWorld<AdManager?> perWorld = new();
+
+    public static AdManager instance { get => perWorld.Value!; set => perWorld.Value = value; }
+
     public RewardVideoCallback? RewardSuccessEvent;
     private bool IsShowBannerAd;
     private int RotationVideoAdCheckCount;

@@ -10,7 +10,9 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed class ExitPopUp : Behaviour
 {
-    public static ExitPopUp instance = null!;
+    private static readonly PerWorld<ExitPopUp?> perWorld = new();
+
+    public static ExitPopUp instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? PopUp_WithAd;
     public GameObject? PopUp_NoAd;

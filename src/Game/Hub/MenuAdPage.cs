@@ -9,7 +9,9 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed class MenuAdPage : Behaviour
 {
-    public static MenuAdPage instance = null!;
+    private static readonly PerWorld<MenuAdPage?> perWorld = new();
+
+    public static MenuAdPage instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public RawImage? MenuAdImg;
     public GameObject? CloseBtn;

@@ -11,7 +11,9 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed class XMLReader : Behaviour
 {
-    public static XMLReader? Instance;
+    private static readonly PerWorld<XMLReader?> perWorld = new();
+
+    public static XMLReader? Instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     private XmlElement? MainNode;
     private XmlElement? MainMenuAdNode;

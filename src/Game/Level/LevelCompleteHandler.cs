@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>The level-complete page: pays the reward, praises, offers the double reward, and leads on.</summary>
 public sealed class LevelCompleteHandler : Behaviour
 {
-    public static LevelCompleteHandler _Instance = null!;
+    private static readonly PerWorld<LevelCompleteHandler?> perWorld = new();
+
+    public static LevelCompleteHandler _Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? LCObj;
     public GameObject? BG;

@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>The pause page: freezes game time while it is up; continue, retry or go home.</summary>
 public sealed class PausePageHandler : Behaviour
 {
-    public static PausePageHandler _Instance = null!;
+    private static readonly PerWorld<PausePageHandler?> perWorld = new();
+
+    public static PausePageHandler _Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? PauseObj;
 

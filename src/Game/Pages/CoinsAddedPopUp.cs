@@ -8,7 +8,9 @@ public sealed class CoinsAddedPopUp : Behaviour
 {
     public const string AddedMessage = " coins added successfully";
 
-    public static CoinsAddedPopUp instance = null!;
+    private static readonly PerWorld<CoinsAddedPopUp?> perWorld = new();
+
+    public static CoinsAddedPopUp instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? PageObj;
     public GameObject? PopUp;

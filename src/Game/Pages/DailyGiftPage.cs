@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>The daily gift: claimed plainly or doubled by a video; the coins are credited as the claim is made.</summary>
 public sealed class DailyGiftPage : Behaviour
 {
-    public static DailyGiftPage Instance = null!;
+    private static readonly PerWorld<DailyGiftPage?> perWorld = new();
+
+    public static DailyGiftPage Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? PageObj;
     public GameObject? PopUp;

@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>Coins earned while away, by whole hours up to a cap; a video doubles them.</summary>
 public sealed class OfflineEarningsPage : Behaviour
 {
-    public static OfflineEarningsPage Instance = null!;
+    private static readonly PerWorld<OfflineEarningsPage?> perWorld = new();
+
+    public static OfflineEarningsPage Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? PageObj;
     public GameObject? PopUp;

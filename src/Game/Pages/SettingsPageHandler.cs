@@ -8,7 +8,9 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed class SettingsPageHandler : Behaviour
 {
-    public static SettingsPageHandler _Instance = null!;
+    private static readonly PerWorld<SettingsPageHandler?> perWorld = new();
+
+    public static SettingsPageHandler _Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? SettingsObj;
     public GameObject? SoundOnBtn;

@@ -9,7 +9,9 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed class TimedRewardPages : Behaviour
 {
-    public static TimedRewardPages? instance;
+    private static readonly PerWorld<TimedRewardPages?> perWorld = new();
+
+    public static TimedRewardPages? instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     /// <summary>Hours before the daily gift comes back, and before time away earns coins (scene settings).</summary>
     public int DailyGiftHours = 24;

@@ -11,7 +11,9 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed class UpgradePageHandler : Behaviour
 {
-    public static UpgradePageHandler _Instance = null!;
+    private static readonly PerWorld<UpgradePageHandler?> perWorld = new();
+
+    public static UpgradePageHandler _Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? UpgradeObj;
     public GameObject? PopUp;

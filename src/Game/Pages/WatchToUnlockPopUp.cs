@@ -14,7 +14,9 @@ public sealed class WatchToUnlockPopUp : Behaviour
     public const string PositionKey = "CurrentUpgradeIndex";
     public const string ShownKey = "UpgradeSingleItemWatch";
 
-    public static WatchToUnlockPopUp instance = null!;
+    private static readonly PerWorld<WatchToUnlockPopUp?> perWorld = new();
+
+    public static WatchToUnlockPopUp instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? PopUp;
     public GameObject? NoThanksBtn;

@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>The welcome present of the first start: one claim, then on to the game.</summary>
 public sealed class WelcomeGiftPage : Behaviour
 {
-    public static WelcomeGiftPage instance = null!;
+    private static readonly PerWorld<WelcomeGiftPage?> perWorld = new();
+
+    public static WelcomeGiftPage instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     /// <summary>The page root (dimmer and panel), shown and hidden as one.</summary>
     public GameObject? PageObj;
