@@ -17,6 +17,7 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
     private readonly UiRenderer ui = new();
     private readonly ItemDisplayRenderer items = new();
     private bool minimised;
+    private bool focused = true;
 
     /// <summary>A level is in play: the main scene is up, its level built and no menu covers it.</summary>
     public bool InSteadyState =>
@@ -60,10 +61,18 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
             minimised = now;
             runtime.NotifyApplicationPause(now);
         }
+        bool focus = Raylib.IsWindowFocused();
+        if (focus != focused)
+        {
+            focused = focus;
+            runtime.NotifyApplicationFocus(focus);
+        }
     }
 
     public void Dispose()
     {
+        // Closing is leaving the game: the components hear it while the save is still open.
+        runtime.NotifyApplicationPause(true);
         ui.Dispose();
         items.Dispose();
         scene.Dispose();

@@ -129,13 +129,22 @@ public sealed class UpgradePageHandler : Behaviour
             Log.Error($"No {kind} item {index} is for sale.");
             return;
         }
-        if (!StaticVariables.CHECK_AND_DEDUCTCOINS(prices[index]))
+        // Paying, owning and selecting are one write: a save never holds the coins paid for an item it lacks.
+        bool paid = false;
+        PlayerPrefs.Batch(() =>
+        {
+            paid = StaticVariables.CHECK_AND_DEDUCTCOINS(prices[index]);
+            if (paid)
+            {
+                PlayerPrefs.SetInt(new UpgradeItem(kind, index).OwnedKey, 1);
+                PlayerPrefs.SetInt(UpgradeItem.SelectedKey(kind), index);
+            }
+        });
+        if (!paid)
         {
             InSufficientFundsObj?.SetActive(true);
             return;
         }
-        PlayerPrefs.SetInt(new UpgradeItem(kind, index).OwnedKey, 1);
-        PlayerPrefs.SetInt(UpgradeItem.SelectedKey(kind), index);
         CheckUnlockStatus();
         InSufficientFundsObj?.SetActive(false);
         ShowCoins();

@@ -2,10 +2,19 @@ using CandyHaul.Platform;
 
 namespace CandyHaul.Game;
 
-/// <summary>The welcome present of the first start: one claim, then on to the game.</summary>
+/// <summary>
+/// The welcome present of the first start: one claim, then on to the game. It waits in the save from the first
+/// start until it is claimed, so a first run that ends before the claim (a quit, a crash) offers it again.
+/// </summary>
 public sealed class WelcomeGiftPage : Behaviour
 {
+    /// <summary>Int flag: 1 from the first start until the gift is claimed, then 0.</summary>
+    public const string WaitingKey = "WelcomeGiftWaiting";
+
     public static WelcomeGiftPage instance = null!;
+
+    /// <summary>Whether the gift still waits to be claimed.</summary>
+    public static bool IsWaiting => PlayerPrefs.GetInt(WaitingKey, 0) == 1;
 
     /// <summary>The page root (dimmer and panel), shown and hidden as one.</summary>
     public GameObject? PageObj;
@@ -39,7 +48,11 @@ public sealed class WelcomeGiftPage : Behaviour
         {
             return;
         }
-        CallbacksController.instance?.AddCoins(AdManager.instance.WelcomeGiftReward, AdManager.RewardDescType.WelcomeGift, AdManager.RewardType.WelcomeGift);
+        PlayerPrefs.Batch(() =>
+        {
+            CallbacksController.instance?.AddCoins(AdManager.instance.WelcomeGiftReward, AdManager.RewardDescType.WelcomeGift, AdManager.RewardType.WelcomeGift);
+            PlayerPrefs.SetInt(WaitingKey, 0);
+        });
         if (ClaimBtn)
         {
             ClaimBtn!.interactable = false;

@@ -156,6 +156,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Tells every component that the application was paused or resumed.</summary>
     public void NotifyApplicationPause(bool paused) => ForEachBehaviour(b => b.RunOnApplicationPause(paused));
 
+    /// <summary>Tells every component that the window gained or lost the focus.</summary>
+    public void NotifyApplicationFocus(bool focused) => ForEachBehaviour(b => b.RunOnApplicationFocus(focused));
+
     private void RunFixedSteps()
     {
         int steps = 0;

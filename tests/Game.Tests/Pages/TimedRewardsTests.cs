@@ -107,7 +107,8 @@ public sealed class TimedRewardsTests
         using (GameWorld world = StartRun(store, clock))
         {
             Assert.Equal("daily", Greeting());
-            DailyGiftPage.Instance.Close();
+            world.Tap(DailyGiftPage.Instance.CloseBtn);
+            world.Tap(DailyGiftPage.Instance.SkipQuestion!.transform.Find("SkipYesBtn")!.gameObject);
             world.TapStart();
             PausePageHandler._Instance.Open();
             PausePageHandler._Instance.HomeBtnClick();
@@ -118,8 +119,9 @@ public sealed class TimedRewardsTests
         clock.Advance(TimeSpan.FromHours(1));
         using (GameWorld world = StartRun(store, clock))
         {
+            // The pause left the game: the hour since then is time away, the play before it is not.
             Assert.Equal("offline", Greeting());
-            Assert.Equal(24 * 40, OfflineEarningsPage.Instance.Amount);
+            Assert.Equal(1 * 40, OfflineEarningsPage.Instance.Amount);
         }
     }
 
