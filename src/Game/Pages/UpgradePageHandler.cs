@@ -47,6 +47,9 @@ public sealed class UpgradePageHandler : Behaviour
         UpgradeObj?.SetActive(false);
     }
 
+    /// <summary>Once the item lists are set, a choice that names no item is put right before the level or the page shows it.</summary>
+    protected override void Start() => SaveRepair.Run(StickUpgradesList.Length, CandyUpgradesList.Length, TruckUpgradesList.Length);
+
     /// <summary>
     /// On a fresh install item 0 of each kind is owned and selected. Only keys still absent are written: a
     /// choice already in the save (a candy picked before any stick was) is the player's and stays.

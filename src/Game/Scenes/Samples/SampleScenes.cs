@@ -19,10 +19,13 @@ public static class SampleScenes
 
     public static IEnumerable<SceneDefinition> Definitions()
     {
-        yield return new SceneDefinition(FirstBuildIndex, Menu, _ => SampleMenuLayout.Build());
-        yield return new SceneDefinition(FirstBuildIndex + 1, LevelSelection, _ => SampleListLayouts.LevelSelection());
-        yield return new SceneDefinition(FirstBuildIndex + 2, Upgrade, _ => SampleListLayouts.Upgrade());
-        yield return new SceneDefinition(FirstBuildIndex + 3, InGame, _ => SampleInGameLayout.Build());
-        yield return new SceneDefinition(FirstBuildIndex + 4, AdsCheck, _ => AdsCheckLayout.Build());
+        yield return new SceneDefinition(FirstBuildIndex, Menu, _ => { SampleMenuLayout.Build(); SampleBackKey.Add(""); });
+        yield return new SceneDefinition(FirstBuildIndex + 1, LevelSelection, _ => { SampleListLayouts.LevelSelection(); SampleBackKey.Add(Menu); });
+        yield return new SceneDefinition(FirstBuildIndex + 2, Upgrade, _ => { SampleListLayouts.Upgrade(); SampleBackKey.Add(LevelSelection); });
+        yield return new SceneDefinition(FirstBuildIndex + 3, InGame, _ => { SampleInGameLayout.Build(); SampleBackKey.Add(Menu); });
+        yield return new SceneDefinition(FirstBuildIndex + 4, AdsCheck, _ => { AdsCheckLayout.Build(); SampleBackKey.Add(Menu); });
     }
+
+    /// <summary>Whether a start at <paramref name="firstScene"/> is the demonstration, which plays on a save of its own.</summary>
+    public static bool IsDemonstration(int firstScene) => firstScene >= FirstBuildIndex;
 }
