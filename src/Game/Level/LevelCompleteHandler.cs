@@ -41,7 +41,7 @@ public sealed class LevelCompleteHandler : Behaviour
         LCObj?.SetActive(true);
         FinishedObj?.SetActive(IsLastLevel());
         int reward = LevelReward();
-        CoinsTxt!.text = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        CoinsTxt!.text = CoinLabel.Format(reward);
         StaticVariables.AddCoins(reward);
         FadeBackground(0, 0.1f);
         StartCoroutine(Entrance());

@@ -106,7 +106,7 @@ public sealed class UpgradePageHandler : Behaviour
     {
         for (int i = 0; i < labels.Length && i < prices.Length; i++)
         {
-            labels[i].text = prices[i].ToString(CultureInfo.InvariantCulture);
+            labels[i].text = CoinLabel.Format(prices[i]);
         }
     }
 

@@ -37,7 +37,7 @@ public sealed class WelcomeGiftPage : Behaviour
         PageObj?.SetActive(true);
         if (CoinsTxt && AdManager.instance)
         {
-            CoinsTxt!.text = "+" + AdManager.instance.WelcomeGiftReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            CoinsTxt!.text = "+" + CoinLabel.Format(AdManager.instance.WelcomeGiftReward);
         }
         PopUpMoves.SlideIn(PopUp, null, 1000);
     }
