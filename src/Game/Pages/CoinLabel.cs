@@ -11,17 +11,15 @@ public static class CoinLabel
 {
     private const long PlainUpTo = 99_999;
 
-    private static readonly (long Unit, string Suffix)[] Units = [(1_000_000_000, "B"), (1_000_000, "M"), (1_000, "K")];
-
     public static string Format(int coins)
     {
+        if (coins >= -PlainUpTo && coins <= PlainUpTo)
+        {
+            return coins.ToString(CultureInfo.InvariantCulture);
+        }
         long magnitude = Math.Abs((long)coins);
         string sign = coins < 0 ? "-" : "";
-        if (magnitude <= PlainUpTo)
-        {
-            return sign + magnitude.ToString(CultureInfo.InvariantCulture);
-        }
-        (long unit, string suffix) = Units.First(u => magnitude >= u.Unit);
+        (long unit, string suffix) = magnitude >= 1_000_000_000 ? (1_000_000_000L, "B") : magnitude >= 1_000_000 ? (1_000_000L, "M") : (1_000L, "K");
         long whole = magnitude / unit;
         // Three figures in all: the decimals the whole part leaves room for, cut, with trailing zeros dropped.
         int decimals = whole >= 100 ? 0 : whole >= 10 ? 1 : 2;
