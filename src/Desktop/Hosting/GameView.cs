@@ -8,8 +8,10 @@ namespace CandyHaul.Desktop;
 /// The game in the window: input in, one runtime frame, then the scene and the interface drawn. Save writes the
 /// disk refused are tried again between frames.
 /// </summary>
-public sealed class GameView(Runtime runtime, DesktopApplication application, RetryingKeyValueStore store) : IWindowContent
+public sealed class GameView(Runtime runtime, DesktopApplication application, RetryingKeyValueStore store, IInputDevice? device = null) : IWindowContent
 {
+    private readonly IInputDevice input = device ?? RaylibInputDevice.Instance;
+
     /// <summary>The main scene's build index; frames there are the ones the benchmark measures.</summary>
     private const int MainSceneIndex = 1;
 
@@ -33,13 +35,14 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
     public bool Update(float realDelta, ScreenSize screen)
     {
         NoticeMinimise();
-        PointerSampler.Sample(runtime.Input, screen);
+        InputSampler.Sample(runtime.Input, screen, input);
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             FullScreenController.Toggle();
         }
         runtime.ScreenSize = screen;
         runtime.Tick(realDelta);
+        InputSampler.Rumble(runtime.Input, input);
         store.RetryPending();
         return !application.QuitRequested;
     }

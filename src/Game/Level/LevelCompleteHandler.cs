@@ -38,6 +38,7 @@ public sealed class LevelCompleteHandler : Behaviour
     {
         Log.Error("----- LevelCompleteHandler Open");
         AudioClipManager.Instance?.Play(SoundList.LevelCompleteSting);
+        Haptics.Win();
         LCObj?.SetActive(true);
         FinishedObj?.SetActive(IsLastLevel());
         int reward = LevelReward();

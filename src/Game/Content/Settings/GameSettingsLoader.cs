@@ -68,6 +68,7 @@ public static class GameSettingsLoader
         CheckRewards(file, s.Rewards);
         CheckSocial(file, s.Social);
         CheckReminders(file, s.Notifications.Reminders);
+        Require(file, "$.controls.keyList", s.Controls.KeyList.Length is > 0 and <= 6 && s.Controls.KeyList.All(line => IsLine(line, 60)), "needs 1 to 6 plain lines of at most 60 characters");
     }
 
     private static void CheckRewards(string file, RewardSettings r)
