@@ -26,6 +26,7 @@ public sealed class KeyboardFocus : Behaviour
     public float HandleRing = 170;
 
     private GameObject? button;
+    private Vector2 buttonCentre;
     private Transform? pin;
 
     /// <summary>The button in the ring, or null.</summary>
@@ -175,7 +176,10 @@ public sealed class KeyboardFocus : Behaviour
     private static bool Backwards() =>
         Input.GetKey(KeyCode.LeftShift) || Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.UpArrow);
 
-    /// <summary>The button whose centre lies in that direction, nearest along it, with a sideways step costing double.</summary>
+    /// <summary>
+    /// The nearest button whose centre lies that way (within 45 degrees of the direction), a sideways step
+    /// counting half as much as one along it.
+    /// </summary>
     private static GameObject? Nearest(List<(GameObject Button, Vector2 Centre)> reachable, Vector2 from, Vector2 direction)
     {
         GameObject? best = null;
@@ -184,11 +188,12 @@ public sealed class KeyboardFocus : Behaviour
         {
             Vector2 d = centre - from;
             float along = Vector2.Dot(d, direction);
-            if (along <= 10)
+            float sideways = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            if (along <= 10 || sideways > along)
             {
                 continue;
             }
-            float score = along + 2 * MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            float score = along + sideways / 2;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -287,12 +292,21 @@ public sealed class KeyboardFocus : Behaviour
         moving.gameObject.GetComponent<PinPuller3D>()?.Pull();
     }
 
-    /// <summary>The ring stays on its button or handle as they move, and goes when they do.</summary>
+    /// <summary>
+    /// The ring stays on its button or handle as they move, and goes when they do; a button that gave way to
+    /// another in its place (a switch's other face) hands the ring on to it.
+    /// </summary>
     private void Follow()
     {
+        if (button != null && !button.activeInHierarchy && InterfaceQuery.ClickTargetAt(buttonCentre) is { } successor &&
+            successor.GetComponent<Button>() is { interactable: true })
+        {
+            button = successor;
+        }
         if (button != null && button.activeInHierarchy && button.transform is RectTransform rect)
         {
             (Vector2 centre, Vector2 size) = rect.CanvasRect;
+            buttonCentre = centre;
             Place(centre, size + new Vector2(2 * Margin, 2 * Margin));
             return;
         }
