@@ -112,14 +112,30 @@ public sealed class KeyboardFocus : Behaviour
         {
             if (at < 0)
             {
-                pin = pins[0];
+                FocusPin(pins[0]);
                 return;
             }
+            Log.Info("Keys: pulled " + pin!.parent?.name);
             Pull(pin!);
             return;
         }
         int step = Backwards() ? -1 : 1;
-        pin = pins[at < 0 ? (step > 0 ? 0 : pins.Count - 1) : (at + step + pins.Count) % pins.Count];
+        FocusPin(pins[at < 0 ? (step > 0 ? 0 : pins.Count - 1) : (at + step + pins.Count) % pins.Count]);
+    }
+
+    private void FocusPin(Transform next)
+    {
+        pin = next;
+        Log.Info("Keys: focus on " + next.parent?.name);
+    }
+
+    private void FocusButton(GameObject? next)
+    {
+        if (next != null && next != button)
+        {
+            Log.Info("Keys: focus on " + next.name);
+        }
+        button = next;
     }
 
     private void PageKeys()
@@ -149,7 +165,7 @@ public sealed class KeyboardFocus : Behaviour
         {
             if (at < 0)
             {
-                button = reachable[0].Button;
+                FocusButton(reachable[0].Button);
                 return;
             }
             Press(button!);
@@ -157,19 +173,19 @@ public sealed class KeyboardFocus : Behaviour
         }
         if (at < 0)
         {
-            button = reachable[Backwards() ? reachable.Count - 1 : 0].Button;
+            FocusButton(reachable[Backwards() ? reachable.Count - 1 : 0].Button);
             return;
         }
         if (Input.GetKeyDown(KeyCode.Tab))
         {
-            button = reachable[(at + (Backwards() ? -1 : 1) + reachable.Count) % reachable.Count].Button;
+            FocusButton(reachable[(at + (Backwards() ? -1 : 1) + reachable.Count) % reachable.Count].Button);
             return;
         }
         Vector2 direction = Input.GetKeyDown(KeyCode.UpArrow) ? Vector2.UnitY : Input.GetKeyDown(KeyCode.DownArrow) ? -Vector2.UnitY :
             Input.GetKeyDown(KeyCode.LeftArrow) ? -Vector2.UnitX : Input.GetKeyDown(KeyCode.RightArrow) ? Vector2.UnitX : Vector2.Zero;
         if (direction != Vector2.Zero)
         {
-            button = Nearest(reachable, reachable[at].Centre, direction) ?? button;
+            FocusButton(Nearest(reachable, reachable[at].Centre, direction) ?? button);
         }
     }
 
@@ -246,7 +262,11 @@ public sealed class KeyboardFocus : Behaviour
         return true;
     }
 
-    private static void Press(GameObject target) => target.GetComponent<Button>()?.OnPointerClick();
+    private static void Press(GameObject target)
+    {
+        Log.Info("Keys: pressed " + target.name);
+        target.GetComponent<Button>()?.OnPointerClick();
+    }
 
     /// <summary>Presses what a tap at the canvas point would press (a HUD button), if anything.</summary>
     private static void PressAt(Vector2 canvasPoint)
