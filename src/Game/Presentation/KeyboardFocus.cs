@@ -27,6 +27,9 @@ public sealed class KeyboardFocus : Behaviour
 
     private GameObject? button;
     private Vector2 buttonCentre;
+
+    // Set by a key, cleared by the pointer: while it holds, a page that comes up takes the ring on its first button.
+    private bool usingKeys;
     private Transform? pin;
 
     /// <summary>The button in the ring, or null.</summary>
@@ -53,11 +56,13 @@ public sealed class KeyboardFocus : Behaviour
     {
         if (Input.GetMouseButtonDown(0))
         {
+            usingKeys = false;
             Hide();
             return;
         }
         if (AnyKey())
         {
+            usingKeys = true;
             if (InLevel())
             {
                 LevelKeys();
@@ -141,6 +146,12 @@ public sealed class KeyboardFocus : Behaviour
     private void PageKeys()
     {
         pin = null;
+        // P on the pause page resumes, as P paused.
+        if (Input.GetKeyDown(KeyCode.P) && PausePageHandler._Instance && PausePageHandler._Instance.PauseObj && PausePageHandler._Instance.PauseObj!.activeSelf)
+        {
+            PausePageHandler._Instance.ContinueBtnClick();
+            return;
+        }
         List<(GameObject Button, Vector2 Centre)> reachable = ReachableButtons();
         if (reachable.Count == 0)
         {
@@ -153,11 +164,6 @@ public sealed class KeyboardFocus : Behaviour
         }
         if (Input.GetKeyDown(KeyCode.R) && PressNamed(reachable, "RetryBtn"))
         {
-            return;
-        }
-        if (Input.GetKeyDown(KeyCode.P) && PausePageHandler._Instance && PausePageHandler._Instance.PauseObj && PausePageHandler._Instance.PauseObj!.activeSelf)
-        {
-            PausePageHandler._Instance.ContinueBtnClick();
             return;
         }
         int at = reachable.FindIndex(r => r.Button == button);
@@ -237,7 +243,8 @@ public sealed class KeyboardFocus : Behaviour
         {
             return;
         }
-        if (node.gameObject.GetComponent<Button>() is { interactable: true } && node is RectTransform rect)
+        // A button still growing in or sliding past is not there yet: a tap could miss it, and so could the ring.
+        if (node.gameObject.GetComponent<Button>() is { interactable: true } && node is RectTransform rect && Settled(rect))
         {
             Vector2 centre = rect.CanvasRect.Centre;
             if (InterfaceQuery.ClickTargetAt(centre) == node.gameObject)
@@ -249,6 +256,12 @@ public sealed class KeyboardFocus : Behaviour
         {
             Collect(node.GetChild(i), found);
         }
+    }
+
+    private static bool Settled(RectTransform rect)
+    {
+        Vector3 scale = rect.lossyScale;
+        return MathF.Abs(scale.X - 1) < 0.02f && MathF.Abs(scale.Y - 1) < 0.02f && !Tween.IsTweening(rect.gameObject);
     }
 
     private static bool PressNamed(List<(GameObject Button, Vector2 Centre)> reachable, string name)
@@ -314,7 +327,8 @@ public sealed class KeyboardFocus : Behaviour
 
     /// <summary>
     /// The ring stays on its button or handle as they move, and goes when they do; a button that gave way to
-    /// another in its place (a switch's other face) hands the ring on to it.
+    /// another in its place (a switch's other face) hands the ring on to it, and one a new page covers hands it to
+    /// that page's first button.
     /// </summary>
     private void Follow()
     {
@@ -322,6 +336,14 @@ public sealed class KeyboardFocus : Behaviour
             successor.GetComponent<Button>() is { interactable: true })
         {
             button = successor;
+        }
+        if (button != null && button.transform is RectTransform shown && InterfaceQuery.ClickTargetAt(shown.CanvasRect.Centre) != button)
+        {
+            button = null;
+        }
+        if (usingKeys && button == null && pin == null && !InLevel() && ReachableButtons() is { Count: > 0 } reachable)
+        {
+            FocusButton(reachable[0].Button);
         }
         if (button != null && button.activeInHierarchy && button.transform is RectTransform rect)
         {

@@ -82,9 +82,13 @@ internal static class MenuPagesBuilder
     private static void KeyList(Transform root, string[] lines)
     {
         const float LineHeight = 56;
+        const float Top = -640;
+        float height = lines.Length * LineHeight + 30;
+        // A dark strip of its own, so the lines read clearly over the menu's buttons below the dimmer.
+        UiBuilder.Image("KeyListBack", root, new Vector2(0, Top + LineHeight / 2 + 15 - height / 2), new Vector2(1060, height), UiBuilder.Ink.WithAlpha(0.92f), Sprite.Panel(30)).raycastTarget = false;
         for (int i = 0; i < lines.Length; i++)
         {
-            UiBuilder.Text("KeyList" + i, root, new Vector2(0, -640 - i * LineHeight), new Vector2(1040, LineHeight), lines[i], 36, Color.white);
+            UiBuilder.Text("KeyList" + i, root, new Vector2(0, Top - i * LineHeight), new Vector2(1040, LineHeight), lines[i], 36, Color.white);
         }
     }
 

@@ -46,7 +46,8 @@ public sealed class GamepadTests : IDisposable
         Frames(60);
         Assert.True(SettingsPageHandler._Instance.SettingsObj!.activeSelf);
 
-        Press(GamepadButton.LeftFaceDown);
+        // The page that came up took the ring on its first button.
+        Assert.Equal("SoundOnBtn", KeyboardFocus._Instance.FocusedButton?.name);
         Press(GamepadButton.LeftFaceDown);
         Assert.Equal("VibrationOnBtn", KeyboardFocus._Instance.FocusedButton?.name);
         Press(GamepadButton.RightFaceDown);
