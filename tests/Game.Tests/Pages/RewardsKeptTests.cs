@@ -1,4 +1,5 @@
 using CandyHaul.Platform;
+using static CandyHaul.Game.Tests.Pages.RewardRuns;
 
 namespace CandyHaul.Game.Tests.Pages;
 
@@ -8,37 +9,6 @@ namespace CandyHaul.Game.Tests.Pages;
 /// </summary>
 public sealed class RewardsKeptTests
 {
-    private static readonly DateTime FirstStart = new(2026, 6, 1, 8, 0, 0, DateTimeKind.Utc);
-
-    private static GameWorld StartRun(IKeyValueStore store, ManualClock clock)
-    {
-        var world = new GameWorld(store, clock: clock);
-        world.RunToMainScene();
-        world.Host.Advance(3f);
-        return world;
-    }
-
-    /// <summary>The first start, its welcome gift claimed, the run quit as the window does it.</summary>
-    private static (MemoryKeyValueStore Store, ManualClock Clock) AfterFirstStart()
-    {
-        var store = new MemoryKeyValueStore();
-        var clock = new ManualClock(FirstStart);
-        using GameWorld world = StartRun(store, clock);
-        world.Tap(WelcomeGiftPage.instance.ClaimBtn!.gameObject);
-        world.Runtime.NotifyApplicationPause(true);
-        return (store, clock);
-    }
-
-    private static string Greeting() =>
-        (WelcomeGiftPage.instance.IsOpen, DailyGiftPage.Instance.IsOpen, OfflineEarningsPage.Instance.IsOpen) switch
-        {
-            (false, false, false) => "none",
-            (true, false, false) => "welcome",
-            (false, true, false) => "daily",
-            (false, false, true) => "offline",
-            _ => "several",
-        };
-
     [Fact]
     public void The_welcome_gift_waits_through_runs_that_end_before_its_claim_and_is_paid_once()
     {
@@ -69,7 +39,7 @@ public sealed class RewardsKeptTests
     [MemberData(nameof(WaysToLeave))]
     public void Hours_of_play_are_not_paid_as_time_away_however_the_game_was_left(string way)
     {
-        (MemoryKeyValueStore store, ManualClock clock) = AfterFirstStart();
+        (MemoryKeyValueStore store, ManualClock clock) = AfterFirstStart(quit: true);
         clock.Advance(TimeSpan.FromMinutes(10));
         using (GameWorld playing = StartRun(store, clock))
         {
@@ -119,7 +89,7 @@ public sealed class RewardsKeptTests
     [MemberData(nameof(UnclaimedGreetings))]
     public void A_reward_shown_and_neither_claimed_nor_skipped_is_offered_again_at_the_next_start(double hours, string page, int shown)
     {
-        (MemoryKeyValueStore store, ManualClock clock) = AfterFirstStart();
+        (MemoryKeyValueStore store, ManualClock clock) = AfterFirstStart(quit: true);
         clock.Advance(TimeSpan.FromHours(hours));
         using (GameWorld first = StartRun(store, clock))
         {
@@ -143,7 +113,7 @@ public sealed class RewardsKeptTests
     [Fact]
     public void The_daily_gifts_close_button_asks_before_the_gift_is_given_up_for_the_day()
     {
-        (MemoryKeyValueStore store, ManualClock clock) = AfterFirstStart();
+        (MemoryKeyValueStore store, ManualClock clock) = AfterFirstStart(quit: true);
         clock.Advance(TimeSpan.FromHours(30));
         int coins = store.GetInt("STORECOINS", 0);
         using (GameWorld world = StartRun(store, clock))
@@ -180,7 +150,7 @@ public sealed class RewardsKeptTests
     [MemberData(nameof(DoubledClaims))]
     public void A_doubled_claim_shows_what_it_credited_before_the_page_closes(double hours, string page, int credited)
     {
-        (MemoryKeyValueStore store, ManualClock clock) = AfterFirstStart();
+        (MemoryKeyValueStore store, ManualClock clock) = AfterFirstStart(quit: true);
         clock.Advance(TimeSpan.FromHours(hours));
         int before = store.GetInt("STORECOINS", 0);
         using GameWorld world = StartRun(store, clock);
