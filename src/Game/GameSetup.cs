@@ -19,7 +19,7 @@ public static class GameSetup
         // The demonstration's pages pay coins freely: they play on a throw-away save, never the player's.
         if (SampleScenes.IsDemonstration(firstScene))
         {
-            services = services with { Store = new MemoryKeyValueStore() };
+            services = services with { Store = SampleScenes.ThrowAwaySave(services.Store) };
         }
         var runtime = new Runtime(services, options);
         runtime.RegisterScene(LoadingScene.Definition(contentRoot, firstScene));

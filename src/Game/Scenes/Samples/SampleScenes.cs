@@ -28,4 +28,21 @@ public static class SampleScenes
 
     /// <summary>Whether a start at <paramref name="firstScene"/> is the demonstration, which plays on a save of its own.</summary>
     public static bool IsDemonstration(int firstScene) => firstScene >= FirstBuildIndex;
+
+    /// <summary>
+    /// The demonstration's save: in memory, starting with only the player's window choice, so it opens in the
+    /// mode the player chose and what it pays or writes is gone when it ends.
+    /// </summary>
+    public static MemoryKeyValueStore ThrowAwaySave(IKeyValueStore player)
+    {
+        var save = new MemoryKeyValueStore();
+        foreach (string key in (string[])[FullScreenController.ChoiceKey, FullScreenController.DoneKey])
+        {
+            if (player.HasKey(key))
+            {
+                save.SetInt(key, player.GetInt(key, 0));
+            }
+        }
+        return save;
+    }
 }

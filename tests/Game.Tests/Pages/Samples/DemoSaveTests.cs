@@ -24,6 +24,21 @@ public sealed class DemoSaveTests
     }
 
     [Fact]
+    public void The_demonstration_opens_in_the_window_mode_the_player_chose()
+    {
+        Services services = Services.InMemory();
+        services.Store.SetInt(FullScreenController.ChoiceKey, 0);
+        services.Store.SetInt(FullScreenController.DoneKey, 1);
+        using var world = new SampleWorld(services);
+        world.Host.Advance(2f);
+
+        IKeyValueStore demo = world.Runtime.Services.Store;
+        Assert.NotSame(services.Store, demo);
+        Assert.Equal((0, 1), (demo.GetInt(FullScreenController.ChoiceKey, -1), demo.GetInt(FullScreenController.DoneKey, -1)));
+        Assert.False(world.Services.Application.FullScreen);
+    }
+
+    [Fact]
     public void Escape_goes_back_one_demonstration_page_and_leaves_from_the_menu()
     {
         using var world = new SampleWorld();
