@@ -5,10 +5,19 @@ using CandyHaul.Tools.Options;
 
 namespace CandyHaul.Tools.LevelCheck;
 
-/// <summary>The command line: which levels, candies, runs and display rates, where the content is, how many processes.</summary>
+/// <summary>
+/// The command line: which levels, candies, runs and display rates, where the content is, how many threads check
+/// levels at once (<see cref="Jobs"/>, one per processor unless told; <see cref="JobsGiven"/> when told), how often
+/// a run traces its pieces (0: never), and the solver's questions (<see cref="Hint"/> from <see cref="After"/>,
+/// <see cref="Solve"/>).
+/// </summary>
 internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Levels, IReadOnlyList<int> Candies, IReadOnlyList<RunKind> Kinds, int Jobs, bool Stray, IReadOnlyList<float> Rates, IReadOnlyList<LevelMove>? Play = null, bool Rewrite = false,
     IReadOnlyList<LevelMove>? After = null, bool Hint = false, bool Solve = false, bool CandyGiven = false)
 {
+    public bool JobsGiven { get; init; }
+
+    public float TraceEvery { get; init; }
+
     /// <summary>The display rates a sweep plays at: the common monitors and a slow machine.</summary>
     public static readonly IReadOnlyList<float> SweepRates = [30, 60, 75, 120, 144];
 
@@ -36,7 +45,7 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
     private static readonly Option<string?> AfterMoves = ToolCommandLine.Text("--after", "PIN:WAIT,...", "with --hint: the taps so far, as --play takes them (default: the level's start)");
     private static readonly Option<bool> HintFlag = ToolCommandLine.Flag("--hint", "print the solver's next tap from the state --after gives: one line 'hint: ...'");
     private static readonly Option<bool> SolveFlag = ToolCommandLine.Flag("--solve", "per level: single-tap orders that win (each pin once, the board at rest between taps), the solution's narrowest window, spare taps");
-    private static readonly Option<int[]> JobCount = ToolCommandLine.Integers("--jobs", "N", "check levels in N child processes at once (--solve: as many as the machine has cores, unless given)", 1, 256, many: false);
+    private static readonly Option<int[]> JobCount = ToolCommandLine.Integers("--jobs", "N", "check N levels at once, each on a thread of its own (default: one per processor)", 1, 256, many: false);
 
     public static readonly ToolCommandLine Line = new("LevelCheck", "[LEVEL ...] [options]",
         [LevelNumbers, Content, Candy, Only, StrayPieces, Trace, PlayMoves, AfterMoves, HintFlag, SolveFlag, Fps, Sweep, JobCount, RewriteFiles]);
@@ -54,10 +63,6 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         if (result.GetValue(Line.HelpOption))
         {
             return null;
-        }
-        if (result.GetValue(Trace) is [.., float every])
-        {
-            LevelRun.TraceEvery = every;
         }
         string root = result.GetValue(Content) is string given ? Path.GetFullPath(given)
             : ContentLocator.Require(Directory.GetCurrentDirectory(), AppContext.BaseDirectory);
@@ -80,46 +85,15 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         {
             rates.AddRange(SweepRates);
         }
+        int[]? jobs = result.GetValue(JobCount);
         return new CheckOptions(root, levels, candies.Length > 0 ? [.. candies.Distinct()] : [0, 1, 2],
             play != null ? [RunKind.Solution] : kinds.Length > 0 ? [.. kinds.Distinct()] : [RunKind.Solution, RunKind.WrongMove, RunKind.AllAtOnce],
-            result.GetValue(JobCount) is [int jobs] ? jobs : result.GetValue(SolveFlag) ? Environment.ProcessorCount : 1, result.GetValue(StrayPieces) || play != null,
-            rates.Count > 0 ? [.. rates.Distinct()] : [60], play, result.GetValue(RewriteFiles), after, hint, result.GetValue(SolveFlag), candies.Length > 0);
-    }
-
-    /// <summary>The arguments that make a child process check one level the same way.</summary>
-    public IEnumerable<string> ChildArguments(int level)
-    {
-        yield return level.ToString(CultureInfo.InvariantCulture);
-        yield return "--content";
-        yield return ContentRoot;
-        foreach (int candy in CandyGiven ? Candies : [])
+            jobs is [int threads] ? threads : Environment.ProcessorCount, result.GetValue(StrayPieces) || play != null,
+            rates.Count > 0 ? [.. rates.Distinct()] : [60], play, result.GetValue(RewriteFiles), after, hint, result.GetValue(SolveFlag), candies.Length > 0)
         {
-            yield return "--candy";
-            yield return candy.ToString(CultureInfo.InvariantCulture);
-        }
-        foreach (RunKind kind in Kinds)
-        {
-            yield return "--only";
-            yield return kind switch { RunKind.Solution => "solution", RunKind.WrongMove => "wrong", _ => "all" };
-        }
-        foreach (float rate in Rates)
-        {
-            yield return "--fps";
-            yield return rate.ToString(CultureInfo.InvariantCulture);
-        }
-        if (Stray)
-        {
-            yield return "--stray";
-        }
-        if (Play != null)
-        {
-            yield return "--play";
-            yield return string.Join(",", Play.Select(m => m.Pin + ":" + m.Wait.ToString(CultureInfo.InvariantCulture)));
-        }
-        if (Solve)
-        {
-            yield return "--solve";
-        }
+            JobsGiven = jobs is [_],
+            TraceEvery = result.GetValue(Trace) is [.., float every] ? every : 0,
+        };
     }
 
     private static int Fail(System.CommandLine.Parsing.ArgumentResult argument, string message)

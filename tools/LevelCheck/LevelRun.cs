@@ -6,15 +6,14 @@ namespace CandyHaul.Tools.LevelCheck;
 /// <summary>Plays one move list on a level in a fresh session, through the real tap path, and reports how it ended.</summary>
 internal static class LevelRun
 {
-    /// <summary>When set, the pieces are printed this often (seconds) from the last tap on, a star on those in the truck.</summary>
-    public static float TraceEvery { get; set; }
-
     /// <summary>
     /// Plays the moves; with <paramref name="pinIds"/> it also watches the solution's moments (see
-    /// <see cref="SolutionWatch"/>) and adds what it finds to <paramref name="faults"/>.
+    /// <see cref="SolutionWatch"/>) and adds what it finds to <paramref name="faults"/>; with
+    /// <paramref name="traceEvery"/> above 0 the pieces are written to <paramref name="trace"/> this often (seconds)
+    /// from the last tap on, a star on those in the truck.
     /// </summary>
-    public static RunResult Play(string contentRoot, int level, int candy, RunKind kind, IReadOnlyList<LevelMove> moves, float framesPerSecond = 60,
-        IReadOnlyList<string>? pinIds = null, List<(string Check, string Detail)>? faults = null)
+    public static RunResult Play(string contentRoot, int level, int candy, RunKind kind, IReadOnlyList<LevelMove> moves, float framesPerSecond,
+        float traceEvery = 0, TextWriter? trace = null, IReadOnlyList<string>? pinIds = null, List<(string Check, string Detail)>? faults = null)
     {
         using var session = new LevelSession(contentRoot, level, candy, framesPerSecond);
         SolutionWatch? watch = pinIds != null ? new SolutionWatch(session, pinIds) : null;
@@ -27,13 +26,13 @@ internal static class LevelRun
             session.PlayMoves(moves, allAtOnce: kind == RunKind.AllAtOnce);
         }
         float nextTrace = 0;
-        LevelOutcome outcome = session.Finish(watch: TraceEvery > 0 || watch != null ? () =>
+        LevelOutcome outcome = session.Finish(watch: (traceEvery > 0 && trace != null) || watch != null ? () =>
         {
             watch?.Frame();
-            if (TraceEvery > 0 && session.SinceLastTap >= nextTrace)
+            if (traceEvery > 0 && trace != null && session.SinceLastTap >= nextTrace)
             {
-                nextTrace += TraceEvery;
-                Console.Out.WriteLine(Snapshot(session));
+                nextTrace += traceEvery;
+                trace.WriteLine(Snapshot(session));
             }
         } : null);
         watch?.Finished(outcome);

@@ -14,29 +14,25 @@ internal static class SolveCommand
         return new SolveResult(level.Number, candy, orders, review, [.. data.Solution.Select(m => m.Pin)]);
     }
 
-    /// <summary>Checks and prints the levels; false when a level fails in a way not on the known list.</summary>
-    public static bool Run(CheckOptions options, IReadOnlyList<LevelTemplate> levels, KnownFailures known, TextWriter output)
+    /// <summary>Solves and prints one level; false when it fails in a way not on the known list.</summary>
+    public static bool Check(CheckOptions options, int number, TextWriter output)
     {
+        LevelTemplate level = LevelCatalog.Load(options.ContentRoot)[number - 1];
+        KnownFailures known = KnownFailures.Load(options.ContentRoot);
         bool ok = true;
-        foreach (int number in options.Levels)
+        var faults = new List<CheckFault>();
+        foreach (int candy in options.CandyGiven ? options.Candies : [0])
         {
-            var faults = new List<CheckFault>();
-            foreach (int candy in options.CandyGiven ? options.Candies : [0])
+            SolveResult result = Solve(options.ContentRoot, level, candy, options.Rates[0]);
+            output.WriteLine(result.Line());
+            ok &= result.Review.Wins;
+            if (result.HasSpareTap)
             {
-                SolveResult result = Solve(options.ContentRoot, levels[number - 1], candy, options.Rates[0]);
-                output.WriteLine(result.Line());
-                if (!result.Review.Wins)
-                {
-                    ok = false;
-                }
-                if (result.HasSpareTap)
-                {
-                    faults.Add(new CheckFault(number, candy, options.Rates[0], CheckNames.SpareTap, result.SpareDetail(), known.Contains(number, CheckNames.SpareTap)));
-                }
+                faults.Add(new CheckFault(number, candy, options.Rates[0], CheckNames.SpareTap, result.SpareDetail(), known.Contains(number, CheckNames.SpareTap)));
             }
-            ok &= KnownFailureReport.Print(number, faults, [CheckNames.SpareTap], known, output);
-            output.Flush();
         }
+        ok &= KnownFailureReport.Print(number, faults, [CheckNames.SpareTap], known, output);
+        output.Flush();
         return ok;
     }
 }
