@@ -13,7 +13,7 @@ internal static class Follow
         while (answer.Kind == HintKind.Tap && steps++ < 20)
         {
             taps.Add(answer.Next!);
-            answer = new LevelSolver(new SessionPlayouts(options.Content, level.Number, options.Candy), level.Data).Hint(taps);
+            answer = options.Solver(level).Hint(taps);
         }
         if (answer.Kind != HintKind.Wait)
         {

@@ -15,7 +15,6 @@ try
         Console.Out.Write(HintOptions.Line.Usage());
         return 0;
     }
-    Log.Enabled = false;
     IReadOnlyList<LevelTemplate> levels = LevelCatalog.Load(options.Content);
     var times = new List<double>();
     int failures = 0;
@@ -23,14 +22,14 @@ try
     {
         foreach (HintState state in HintState.Of(level))
         {
-            var solver = new LevelSolver(new SessionPlayouts(options.Content, level.Number, options.Candy), level.Data);
+            var solver = options.Solver(level);
             long start = Stopwatch.GetTimestamp();
             HintAnswer answer = solver.Hint(state.Taps);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             times.Add(ms);
             string followed = options.Follow ? Follow.Check(options, level, state, answer, ref failures) : "";
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"level {level.Number,2}  {state.Source,-8} {state.Text,-50} {answer.Kind,-6} {answer.Next?.Pin,-10} {ms,8:0.0} ms  {answer.Playouts,5} playouts{followed}"));
+                $"level {level.Number,2}  {state.Source,-8} {state.Text,-50} {answer.Kind,-6} {answer.Next?.Pin,-10} {ms,8:0.0} ms  {answer.Playouts,5} playouts{followed}  {Continuation(answer)}"));
         }
     }
     times.Sort();
@@ -44,6 +43,9 @@ catch (Exception e) when (e is ArgumentException or DirectoryNotFoundException)
     Console.Error.Write(HintOptions.Line.Usage());
     return 2;
 }
+
+static string Continuation(HintAnswer answer) =>
+    string.Join(",", answer.Continuation.Select(m => m.Pin + ":" + m.Wait.ToString(CultureInfo.InvariantCulture)));
 
 static double Percentile(List<double> sorted, double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Count) - 1, 0, sorted.Count - 1)];
 

@@ -13,7 +13,8 @@ internal static class HintCommand
         }
         int level = options.Levels[0];
         int candy = options.CandyGiven ? options.Candies[0] : 0;
-        var playouts = new SessionPlayouts(options.ContentRoot, level, candy, options.Rates[0]);
+        // The bulb's search: its lists played on as many threads as --jobs gives (every processor unless told).
+        var playouts = new ThreadedPlayouts(new SessionPlayouts(options.ContentRoot, level, candy, options.Rates[0]), options.Jobs);
         var solver = new LevelSolver(playouts, levels[level - 1].Data);
         return solver.Hint(options.After ?? []);
     }

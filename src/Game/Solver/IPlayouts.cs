@@ -6,5 +6,8 @@ namespace CandyHaul.Game;
 /// </summary>
 public interface IPlayouts
 {
+    /// <summary>How many lists it plays at once: the solver hands over about twice as many when it may.</summary>
+    int Width { get; }
+
     IReadOnlyList<Playout> PlayAll(IReadOnlyList<IReadOnlyList<LevelMove>> lists);
 }

@@ -6,8 +6,9 @@ namespace CandyHaul.Game;
 /// loss, to the moment it decides. A continuation taps each pin at most <see cref="TapsPerPin"/> times and at most
 /// <see cref="ExtraTaps"/> more taps than the level has pins: every recorded solution needs at most one pin twice,
 /// and a wrong tap is undone by tapping it again. A loss under way is given one tap to avert it: a tap that does
-/// not avert it is not followed by another racing the same loss. Waits are tried at rest first, then on the coarse
-/// grid, then on the fine one; "no win" is said only once the fine grid is searched through.
+/// not avert it is not followed by another racing the same loss. Waits are tried at rest first, then at the recorded
+/// solution's, then taking the last tap straight back, then on the coarse grid, then on the fine one; "no win" is said
+/// only once the fine grid is searched through.
 /// </summary>
 public sealed record SearchBounds
 {
@@ -19,6 +20,12 @@ public sealed record SearchBounds
     public int TapsPerPin { get; init; } = 2;
 
     public int ExtraTaps { get; init; } = 1;
+
+    /// <summary>
+    /// How many grid waits, from the earliest, the pin just tapped is tried again at as a take-back (not counted as
+    /// timed): a wrong tap is most often undone at once.
+    /// </summary>
+    public int TakeBackSteps { get; init; } = 3;
 
     /// <summary>How many grid steps either side of the found wait the hint's window is checked.</summary>
     public int WindowSteps { get; init; } = 5;

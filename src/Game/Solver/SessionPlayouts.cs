@@ -4,22 +4,32 @@ namespace CandyHaul.Game;
 
 /// <summary>
 /// Plays each move list in its own headless level session, one after the other, through the real tap path at the
-/// given display rate. A list stops as soon as the game decides, so a tap after the decision is never played.
+/// given display rate. A list stops as soon as the game decides, so a tap after the decision is never played. Any
+/// number of threads may play lists at once: each session is a world of its own.
 /// </summary>
-public sealed class SessionPlayouts(string contentRoot, int level, int candy = 0, float framesPerSecond = 60) : IPlayouts
+public sealed class SessionPlayouts(LevelSetup setup) : IPlayouts
 {
     /// <summary>How long after the last tap the board may keep moving before it counts as resting.</summary>
     public const float WatchFor = 8f;
 
+    private int played;
+
+    public SessionPlayouts(string contentRoot, int level, int candy = 0, float framesPerSecond = 60)
+        : this(new LevelSetup(contentRoot, level, candy) { FramesPerSecond = framesPerSecond })
+    {
+    }
+
     /// <summary>How many lists were played (each a fresh session).</summary>
-    public int Played { get; private set; }
+    public int Played => played;
+
+    public int Width => 1;
 
     public IReadOnlyList<Playout> PlayAll(IReadOnlyList<IReadOnlyList<LevelMove>> lists) => [.. lists.Select(Play)];
 
     public Playout Play(IReadOnlyList<LevelMove> moves)
     {
-        Played++;
-        using var session = new LevelSession(contentRoot, level, candy, framesPerSecond);
+        Interlocked.Increment(ref played);
+        using var session = new LevelSession(setup);
         GameManager game = session.Game;
         for (int i = 0; i < moves.Count; i++)
         {

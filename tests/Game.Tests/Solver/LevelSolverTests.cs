@@ -66,6 +66,28 @@ public sealed class LevelSolverTests
     }
 
     [Theory]
+    [InlineData(24, "drop:1")]
+    [InlineData(16, "slope:1")]
+    [InlineData(5, "floor:1")]
+    public void The_answer_is_the_same_however_many_threads_play(int level, string taps)
+    {
+        HintAnswer alone = Solver(level).Hint(Moves(taps));
+        LevelData data = AuthoredLevels.All[level - 1].Data;
+        HintAnswer threaded = new LevelSolver(new ThreadedPlayouts(new SessionPlayouts(GameWorld.ContentRoot, level), threads: 5), data).Hint(Moves(taps));
+        Assert.Equal((alone.Kind, alone.Window), (threaded.Kind, threaded.Window));
+        Assert.Equal(alone.Continuation, threaded.Continuation);
+    }
+
+    [Fact]
+    public void A_cancelled_search_stops_with_cancellation()
+    {
+        using var cancel = new CancellationTokenSource();
+        cancel.Cancel();
+        var solver = new LevelSolver(new ThreadedPlayouts(new SessionPlayouts(GameWorld.ContentRoot, 5), cancel: cancel.Token), AuthoredLevels.All[4].Data);
+        Assert.ThrowsAny<OperationCanceledException>(() => solver.Hint([]));
+    }
+
+    [Theory]
     [InlineData(18, new[] { 0 })]
     [InlineData(24, new int[0])]
     public void The_review_finds_the_taps_a_solution_can_do_without(int level, int[] spare)
