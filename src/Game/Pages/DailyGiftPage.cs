@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The daily gift: claimed plainly or doubled by a video; the coins are credited as the claim is made.</summary>
-public sealed class DailyGiftPage : Behaviour
+public sealed partial class DailyGiftPage : Behaviour
 {
     public static DailyGiftPage Instance = null!;
 

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>Coins earned while away, by whole hours up to a cap; a video doubles them.</summary>
-public sealed class OfflineEarningsPage : Behaviour
+public sealed partial class OfflineEarningsPage : Behaviour
 {
     public static OfflineEarningsPage Instance = null!;
 

@@ -8,7 +8,7 @@ namespace CandyHaul.Game;
 /// player on it. The popup keeps its own unlock flags ("Sportbike_" + item number) and also makes the item owned
 /// on the upgrades page, where the player can then select it.
 /// </summary>
-public sealed class WatchToUnlockPopUp : Behaviour
+public sealed partial class WatchToUnlockPopUp : Behaviour
 {
     public const string UnlockPrefix = "Sportbike_";
     public const string PositionKey = "CurrentUpgradeIndex";

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The welcome present of the first start: one claim, then on to the game.</summary>
-public sealed class WelcomeGiftPage : Behaviour
+public sealed partial class WelcomeGiftPage : Behaviour
 {
     public static WelcomeGiftPage instance = null!;
 

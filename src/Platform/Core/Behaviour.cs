@@ -33,6 +33,14 @@ public abstract class Behaviour : Component
 
     private bool collisionStayMuted;
 
+    /// <summary>
+    /// The physics callbacks this class overrides. The build's generator writes the override into every behaviour
+    /// class that overrides <c>OnTriggerEnter</c> or <c>OnCollisionStay</c> (such a class is declared partial).
+    /// </summary>
+    protected virtual PhysicsCallbacks HeardCallbacks => PhysicsCallbacks.None;
+
+    internal PhysicsCallbacks OverriddenCallbacks => HeardCallbacks;
+
     /// <summary>False while this behaviour has asked not to hear <c>OnCollisionStay</c> (see <see cref="hearsCollisionStay"/>).</summary>
     internal bool HearsCollisionStayNow => !collisionStayMuted;
 
