@@ -28,6 +28,11 @@ public static class Program
             Console.Out.Write(OptionsParser.Usage);
             return ExitOk;
         }
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine($"{GameSetup.ProductName} {ProgramVersion.Text}");
+            return ExitOk;
+        }
         try
         {
             return Run(options);

@@ -31,7 +31,7 @@ internal static class ChildProcesses
         // Run as "dotnet LevelCheck.dll", the host needs the assembly again.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
         {
-            start.ArgumentList.Add(typeof(ChildProcesses).Assembly.Location);
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LevelCheck.dll"));
         }
         foreach (string arg in options.ChildArguments(level))
         {
