@@ -23,11 +23,12 @@ internal static class GameIcon
         (0.68f, 0.29f, 0.075f, 0xB070FF),
     ];
 
-    public static void Write(int size, string path)
+    /// <summary>The icon as PNG file contents.</summary>
+    public static byte[] Png(int size)
     {
-        byte[] rgba = Draw(size);
-        using FileStream file = File.Create(path);
-        new ImageWriter().WritePng(rgba, size, size, ColorComponents.RedGreenBlueAlpha, file);
+        using var png = new MemoryStream();
+        new ImageWriter().WritePng(Draw(size), size, size, ColorComponents.RedGreenBlueAlpha, png);
+        return png.ToArray();
     }
 
     public static byte[] Draw(int size)
