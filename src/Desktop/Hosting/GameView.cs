@@ -16,6 +16,7 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
     private readonly SceneRenderer scene = new();
     private readonly UiRenderer ui = new();
     private readonly ItemDisplayRenderer items = new();
+    private readonly MenuClickWatch menuClick = new();
     private bool minimised;
 
     /// <summary>A level is in play: the main scene is up, its level built and no menu covers it.</summary>
@@ -24,6 +25,8 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
         game.m_GameState == GameManager.e_GameState.GamePlay && !(MenuPageHandler._Instance is { IsOpen: true });
 
     public int DrawnInstances => scene.LastInstanceCount;
+
+    public DateTime? MenuClickedAt => menuClick.ClickedAt;
 
     public void WatchSteps(IFixedStepProbe probe) => runtime.StepProbe = probe;
 
@@ -39,6 +42,7 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
         }
         runtime.ScreenSize = screen;
         runtime.Tick(realDelta);
+        menuClick.Update();
         store.RetryPending();
         return !application.QuitRequested;
     }
