@@ -15,7 +15,9 @@ remove() {
     rm -rf "$app"
     rm -f "$bin/candyhaul" "$data/applications/candyhaul.desktop" "$data/metainfo/$id.metainfo.xml"
     for icon in "$data"/icons/hicolor/*/apps/candyhaul.png; do
-        [ -e "$icon" ] && rm -f "$icon"
+        if [ -e "$icon" ]; then
+            rm -f "$icon"
+        fi
     done
 }
 

@@ -57,6 +57,39 @@ public class NativeBuildTests
         }
     }
 
+    [SkippableFact]
+    public void The_install_script_puts_the_game_in_the_player_s_own_folders_and_removing_it_keeps_the_save()
+    {
+        string dir = Directory.CreateTempSubdirectory("candyhaul-install-").FullName;
+        try
+        {
+            string unpacked = NativeBuild.UnpackLinuxArchive(dir);
+            string home = Path.Combine(dir, "home");
+            string data = Path.Combine(home, ".local", "share");
+            string save = Path.Combine(data, GameSetup.ProductName, DataDirectory.StoreFileName);
+            Directory.CreateDirectory(Path.GetDirectoryName(save)!);
+            File.WriteAllText(save, "the player's progress");
+            string[] env = ["env", "-u", "XDG_DATA_HOME", $"HOME={home}", "sh", Path.Combine(unpacked, "install.sh")];
+
+            NativeBuild.Run(env[0], env[1..]);
+            string command = Path.Combine(home, ".local", "bin", "candyhaul");
+            Assert.StartsWith($"{GameSetup.ProductName} {ProgramVersion.Text}", NativeBuild.Run(command, ["--version"]));
+            string entry = File.ReadAllText(Path.Combine(data, "applications", "candyhaul.desktop"));
+            Assert.Contains($"\nExec={command}\n", entry);
+            Assert.All(new[] { 16, 32, 48, 64, 128, 256, 512 }, size =>
+                Assert.True(File.Exists(Path.Combine(data, "icons", "hicolor", $"{size}x{size}", "apps", "candyhaul.png")), $"no {size} pixel icon"));
+            Assert.True(File.Exists(Path.Combine(data, "metainfo", "io.github.candyhaul.CandyHaul.metainfo.xml")));
+
+            NativeBuild.Run(env[0], [.. env[1..], "--uninstall"]);
+            Assert.False(File.Exists(command) || Directory.Exists(Path.Combine(data, "candyhaul-game")), "the game is still installed");
+            Assert.Equal("the player's progress", File.ReadAllText(save));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     /// <summary>
     /// Claims the welcome gift, presses PLAY and taps the level's pins as its recorded solution does, in a virtual
     /// display; the game's benchmark line and the coins its save holds after it closed.
