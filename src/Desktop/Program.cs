@@ -60,6 +60,7 @@ public static class Program
             Console.Error.WriteLine($"The content folder '{contentRoot}' does not exist.");
             return ExitFailure;
         }
+        FontLocator.Prefetch();
         using var window = new WindowSession(options, Console.Out, Console.Error);
         if (options.Edit)
         {
