@@ -58,8 +58,9 @@ for ((i = 1; i <= rounds; i++)); do
     echo "round $i (ms): jit window $(echo "$row" | cut -d' ' -f1) game $(echo "$row" | cut -d' ' -f2) menu $(echo "$row" | cut -d' ' -f7); native window $(echo "$row" | cut -d' ' -f3) game $(echo "$row" | cut -d' ' -f4) menu $(echo "$row" | cut -d' ' -f8); bare jit $(echo "$row" | cut -d' ' -f5); bare native $(echo "$row" | cut -d' ' -f6)"
     echo "$row" >> "$work/rows"
 done
-col() { awk -v c="$1" '{ print $c }' "$work/rows" | median; }
-ratio_col() { awk -v a="$1" -v b="$2" '{ printf "%.3f\n", $a / $b }' "$work/rows" | median; }
+# A run whose menu took no click before it closed (menu -1) counts in none of the menu figures.
+col() { awk -v c="$1" '$c >= 0 { print $c }' "$work/rows" | median; }
+ratio_col() { awk -v a="$1" -v b="$2" '$a >= 0 && $b > 0 { printf "%.3f\n", $a / $b }' "$work/rows" | median; }
 echo "load average: $(cut -d' ' -f1-3 /proc/loadavg)"
 echo "medians of $rounds rounds (ms): jit window $(col 1), game $(col 2), menu $(col 7); native window $(col 3), game $(col 4), menu $(col 8); bare jit $(col 5), bare native $(col 6)"
 echo "ratios (median of the rounds'): native window / bare native $(ratio_col 3 6), jit window / bare jit $(ratio_col 1 5), native game / jit game $(ratio_col 4 2), native menu / jit menu $(ratio_col 8 7)"
