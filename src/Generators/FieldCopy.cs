@@ -73,7 +73,7 @@ internal static class FieldCopy
         {
             return $"({TypeFacts.FullName(type)})map.Any({{0}})";
         }
-        if (TypeFacts.IsOtherCollection(type) && TypeFacts.HasSerializable(type))
+        if (TypeFacts.IsOtherCollection(type))
         {
             refusal = "a clone would share it with its template; declare it as a List<T> or an array, or fill it in Awake";
             return null;

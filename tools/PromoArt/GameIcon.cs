@@ -75,7 +75,7 @@ internal static class GameIcon
         {
             return null;
         }
-        int colour = Mix(0x7FD3FF, 0xD8F3FF, y);
+        int colour = PixelCanvas.Mix(0x7FD3FF, 0xD8F3FF, y);
         // The truck's bed and its wheels.
         if (InRoundedRect(x, y, 0.16f, 0.74f, 0.84f, 0.86f, 0.04f))
         {
@@ -90,17 +90,17 @@ internal static class GameIcon
         bool inside = InRoundedRect(x, y, 0.22f, 0.14f, 0.78f, 0.58f, 0.06f);
         if (jar && !inside)
         {
-            colour = Mix(colour, 0xFFFFFF, 0.75f);
+            colour = PixelCanvas.Mix(colour, 0xFFFFFF, 0.75f);
         }
         else if (inside)
         {
-            colour = Mix(colour, 0xFFFFFF, 0.25f);
+            colour = PixelCanvas.Mix(colour, 0xFFFFFF, 0.25f);
         }
         foreach ((float cx, float cy, float r, int c) in Candy)
         {
             if (InCircle(x, y, cx, cy, r))
             {
-                colour = InCircle(x, y, cx - r * 0.35f, cy - r * 0.35f, r * 0.3f) ? Mix(c, 0xFFFFFF, 0.6f) : c;
+                colour = InCircle(x, y, cx - r * 0.35f, cy - r * 0.35f, r * 0.3f) ? PixelCanvas.Mix(c, 0xFFFFFF, 0.6f) : c;
             }
         }
         // The pin: a steel bar across the jar's mouth with its round handle on the right.
@@ -123,17 +123,5 @@ internal static class GameIcon
         float dx = MathF.Max(MathF.Max(left + radius - x, x - (right - radius)), 0);
         float dy = MathF.Max(MathF.Max(top + radius - y, y - (bottom - radius)), 0);
         return x >= left && x <= right && y >= top && y <= bottom && dx * dx + dy * dy <= radius * radius;
-    }
-
-    private static int Mix(int a, int b, float t)
-    {
-        int result = 0;
-        for (int shift = 16; shift >= 0; shift -= 8)
-        {
-            int ca = (a >> shift) & 0xFF;
-            int cb = (b >> shift) & 0xFF;
-            result |= (int)(ca + (cb - ca) * t) << shift;
-        }
-        return result;
     }
 }

@@ -28,8 +28,8 @@ public abstract class Behaviour : Component
     /// <summary>Position in the world's update list; -1 while not listed.</summary>
     internal int UpdateSlot = -1;
 
-    /// <summary>The physics callbacks this component's class overrides, looked up on first contact.</summary>
-    internal PhysicsMessage PhysicsMessages;
+    /// <summary>The physics callbacks this component's class overrides, noted on first contact.</summary>
+    internal PhysicsCallbacks? HeardCallbacksSeen;
 
     private bool collisionStayMuted;
 

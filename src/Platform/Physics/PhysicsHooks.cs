@@ -15,11 +15,7 @@ internal static class PhysicsHooks
         {
             return false;
         }
-        PhysicsMessage messages = b.PhysicsMessages;
-        if (messages == PhysicsMessage.None)
-        {
-            messages = b.PhysicsMessages = PhysicsMessage.Known | (PhysicsMessage)b.OverriddenCallbacks;
-        }
-        return (messages & (trigger ? PhysicsMessage.TriggerEnter : PhysicsMessage.CollisionStay)) != 0;
+        PhysicsCallbacks heard = b.HeardCallbacksSeen ??= b.OverriddenCallbacks;
+        return (heard & (trigger ? PhysicsCallbacks.TriggerEnter : PhysicsCallbacks.CollisionStay)) != 0;
     }
 }
