@@ -70,7 +70,7 @@ internal static class NativeBuild
         }
         string message = $"{what} is not in {Dist}: run tools/native-check.sh first";
         Assert.False(Environment.GetEnvironmentVariable("CI") == "true", message + " (CI builds it before the tests).");
-        Skip.If(true, message + ".");
+        Assert.Skip(message + ".");
     }
 
     private static string RepositoryRoot()

@@ -20,7 +20,7 @@ public class NativeBuildTests
 
     private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
-    [SkippableFact]
+    [Fact]
     public void Every_level_s_solution_replays_bit_for_bit_the_same_natively_and_under_the_jit()
     {
         string native = NativeBuild.Run(NativeBuild.NativeReplayHash, []);
@@ -32,7 +32,7 @@ public class NativeBuildTests
         Assert.Equal(jit.Split('\n', StringSplitOptions.RemoveEmptyEntries), lines);
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task The_native_build_plays_level_1_from_a_fresh_save_to_its_complete_page_as_the_jit_build_does()
     {
         string dir = Directory.CreateTempSubdirectory("candyhaul-native-").FullName;
@@ -57,7 +57,7 @@ public class NativeBuildTests
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_install_script_puts_the_game_in_the_player_s_own_folders_and_removing_it_keeps_the_save()
     {
         string dir = Directory.CreateTempSubdirectory("candyhaul-install-").FullName;

@@ -136,7 +136,7 @@ public sealed class SqliteStoreTests : IDisposable
     public static TheoryData<string> UnwritableFolders => ["read-only folder", "folder below a file"];
 
     /// <summary>With no save to leave alone, the message says the folder is the trouble, not that a file was kept.</summary>
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(UnwritableFolders))]
     public void A_save_that_cannot_be_made_says_the_folder_cannot_be_written(string what)
     {
