@@ -24,9 +24,11 @@ native="$(ls -d "$work"/CandyHaul-*-linux-x64)/CandyHaul"
 jit="$root/src/Desktop/bin/Release/net10.0/CandyHaul.dll"
 bare_jit="$root/bench/BareWindow/bin/Release/net10.0/CandyHaul.BareWindow.dll"
 
-# A returning player's save (the first start's welcome gift no longer covers the menu) and a snapshot for the bare window.
+# A returning player's save (the first start's welcome gift claimed, so nothing covers the menu) and a snapshot for the bare window.
 xvfb-run -a -s "$screen" dotnet "$jit" --offline --windowed --data-dir "$work/save" --benchmark --quit-after 1 >/dev/null 2>&1
 snapshot="$work/save/frame-snapshot.json"
+# The welcome gift waits in the save until claimed; a returning player has claimed it.
+sqlite3 "$work/save/player.db" "UPDATE prefs SET value = 0 WHERE key = 'WelcomeGiftWaiting'"
 mkdir -p "$work/menu-save"
 sqlite3 "$work/save/player.db" ".backup '$work/menu-save/player.db'"
 
