@@ -12,7 +12,7 @@ namespace CandyHaul.Game;
 /// a new level or leaving the level while it thinks drops the question. It notices a new level and the pins' taps
 /// by watching them, so level play needs no hook.
 /// </summary>
-public sealed class HintHandler : Behaviour
+public sealed partial class HintHandler : Behaviour
 {
     public const string RetryTip = "that order can no longer win: tap retry";
     public const float TipSeconds = 5f;
