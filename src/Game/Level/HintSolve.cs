@@ -10,27 +10,41 @@ namespace CandyHaul.Game;
 public sealed class HintSolve
 {
     private readonly CancellationTokenSource cancel = new();
-    private readonly Task<HintAnswer> work;
+    private readonly TaskCompletionSource<HintAnswer> answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public HintSolve(LevelSetup setup, LevelData level, IReadOnlyList<LevelMove> taps, float waited, int maxPlayouts)
     {
         Taps = taps;
         CancellationToken token = cancel.Token;
-        work = Task.Run(() =>
+        // A thread of its own: the search waits on its workers for seconds, which the shared pool is not for.
+        new Thread(() =>
         {
-            var playouts = new ThreadedPlayouts(new SessionPlayouts(setup), cancel: token);
-            return new LevelSolver(playouts, level, new SearchBounds { MaxPlayouts = maxPlayouts }).Hint(taps, waited);
-        }, token);
+            try
+            {
+                var playouts = new ThreadedPlayouts(new SessionPlayouts(setup), cancel: token);
+                answer.SetResult(new LevelSolver(playouts, level, new SearchBounds { MaxPlayouts = maxPlayouts }).Hint(taps, waited));
+            }
+            catch (OperationCanceledException)
+            {
+                answer.SetCanceled(token);
+            }
+            catch (Exception e)
+            {
+                answer.SetException(e);
+            }
+        })
+        { IsBackground = true, Name = "Hint search" }.Start();
     }
 
     /// <summary>The taps the question was asked after.</summary>
     public IReadOnlyList<LevelMove> Taps { get; }
 
-    public bool IsDone => work.IsCompleted;
+    public bool IsDone => answer.Task.IsCompleted;
 
     /// <summary>The answer once <see cref="IsDone"/>; a search that failed answers that nothing is known.</summary>
     public HintAnswer Answer()
     {
+        Task<HintAnswer> work = answer.Task;
         if (work.IsCompletedSuccessfully)
         {
             return work.Result;
