@@ -33,6 +33,19 @@ public sealed class LevelSolverTests
     public void A_state_where_nothing_can_win_is_proven_lost(int level, string taps) =>
         Assert.Equal(HintKind.NoWin, Solver(level).Hint(Moves(taps)).Kind);
 
+    [Theory]
+    // The colour has gone into the truck ahead of the grey stacks: every tap after it (and there are many that keep
+    // the greys out of the truck for a while) still loses, so only the rule, not a search, can say so in time.
+    [InlineData(34, "mix:1,left:1")]
+    [InlineData(36, "colour:1,middle:1")]
+    [InlineData(37, "mix:1,right:1")]
+    [InlineData(38, "mix:1,stacks:1")]
+    public void A_grey_piece_left_with_no_colour_outside_the_truck_is_lost_without_a_search(int level, string taps)
+    {
+        var solver = new LevelSolver(new SessionPlayouts(GameWorld.ContentRoot, level), AuthoredLevels.All[level - 1].Data, new SearchBounds { MaxPlayouts = 10 });
+        Assert.Equal(HintKind.NoWin, solver.Hint(Moves(taps)).Kind);
+    }
+
     [Fact]
     public void A_state_that_wins_by_itself_says_wait() =>
         Assert.Equal(HintKind.Wait, Solver(1).Hint(Moves("floor:1")).Kind);
