@@ -27,7 +27,10 @@ public sealed class SessionPlayouts(LevelSetup setup) : IPlayouts
 
     public IReadOnlyList<Playout> PlayAll(IReadOnlyList<IReadOnlyList<LevelMove>> lists) => [.. lists.Select(Play)];
 
-    public Playout Play(IReadOnlyList<LevelMove> moves)
+    public Playout Play(IReadOnlyList<LevelMove> moves) => Play(moves, null)!;
+
+    /// <summary>Plays the list; null when <paramref name="abandoned"/>, asked every frame, says its answer is no longer wanted.</summary>
+    public Playout? Play(IReadOnlyList<LevelMove> moves, Func<bool>? abandoned)
     {
         Interlocked.Increment(ref played);
         using var session = new LevelSession(setup);
@@ -37,6 +40,10 @@ public sealed class SessionPlayouts(LevelSetup setup) : IPlayouts
             int frames = session.Host.FramesFor(moves[i].Wait);
             for (int f = 0; f < frames; f++)
             {
+                if (abandoned?.Invoke() == true)
+                {
+                    return null;
+                }
                 session.Host.Frames(1);
                 if (Over(session, stranded, i) is Playout over)
                 {
@@ -45,11 +52,11 @@ public sealed class SessionPlayouts(LevelSetup setup) : IPlayouts
             }
             session.TapPin(moves[i].Pin);
         }
-        return Watch(session, stranded, moves.Count);
+        return Watch(session, stranded, moves.Count, abandoned);
     }
 
     /// <summary>After the last tap: on until the game decides, a grey piece is stranded or the board rests.</summary>
-    private static Playout Watch(LevelSession session, StrandedGrey stranded, int taps)
+    private static Playout? Watch(LevelSession session, StrandedGrey stranded, int taps, Func<bool>? abandoned)
     {
         var board = new BoardWatch(session.Level);
         int limit = session.Host.FramesFor(WatchFor);
@@ -58,6 +65,10 @@ public sealed class SessionPlayouts(LevelSetup setup) : IPlayouts
             if (Over(session, stranded, taps) is Playout over)
             {
                 return over;
+            }
+            if (abandoned?.Invoke() == true)
+            {
+                return null;
             }
             session.Host.Frames(1);
             if (session.Game.m_GameState == GameManager.e_GameState.GamePlay && board.AtRest() && !stranded.Now())

@@ -79,15 +79,18 @@ public sealed class LevelSolverTests
     }
 
     [Theory]
-    [InlineData(24, "drop:1")]
-    [InlineData(16, "slope:1")]
-    [InlineData(5, "floor:1")]
-    public void The_answer_is_the_same_however_many_threads_play(int level, string taps)
+    [InlineData(24, "drop:1", int.MaxValue)]
+    [InlineData(16, "slope:1", int.MaxValue)]
+    [InlineData(5, "floor:1", int.MaxValue)]
+    // The threads play ahead of the search; the budget still ends it at the same list.
+    [InlineData(30, "drop:1", 40)]
+    public void The_answer_is_the_same_however_many_threads_play(int level, string taps, int budget)
     {
-        HintAnswer alone = Solver(level).Hint(Moves(taps));
         LevelData data = AuthoredLevels.All[level - 1].Data;
-        HintAnswer threaded = new LevelSolver(new ThreadedPlayouts(new SessionPlayouts(GameWorld.ContentRoot, level), threads: 5), data).Hint(Moves(taps));
-        Assert.Equal((alone.Kind, alone.Window), (threaded.Kind, threaded.Window));
+        var bounds = new SearchBounds { MaxPlayouts = budget };
+        HintAnswer alone = new LevelSolver(new SessionPlayouts(GameWorld.ContentRoot, level), data, bounds).Hint(Moves(taps));
+        HintAnswer threaded = new LevelSolver(new ThreadedPlayouts(new SessionPlayouts(GameWorld.ContentRoot, level), threads: 5), data, bounds).Hint(Moves(taps));
+        Assert.Equal((alone.Kind, alone.Window, alone.Playouts), (threaded.Kind, threaded.Window, threaded.Playouts));
         Assert.Equal(alone.Continuation, threaded.Continuation);
     }
 
