@@ -30,14 +30,13 @@ public sealed class LevelSolver
 
     /// <summary>
     /// The answer from the state <paramref name="taps"/>, asked <paramref name="waited"/> seconds after its last tap
-    /// (the next tap comes no earlier). The continuation found costs the least (by default: the fewest timed taps,
-    /// taps before the board rests but for a recorded wait and for the tap that must avert a loss already under way
-    /// when asked; of those the fewest taps), and of those it is the first in the search's order. Every tap it
+    /// (the next tap comes no earlier). The continuation found has the fewest timed taps (taps before the board
+    /// rests, but for a recorded wait and for the tap that must avert a loss already under way when asked), of those
+    /// the fewest taps, and of those it is the first in the search's order. Every tap it
     /// makes costs as much in the state after it, and there the first tap is free of its timing once more; so from
     /// the state after its first tap the answer costs less, and hints followed one by one end in the win.
-    /// <para>The search takes the continuations cheapest first (a timed tap costs more than any number of taps
-    /// at rest unless <see cref="SearchBounds.TimedCost"/> says otherwise), each one tap longer than one already
-    /// played. The playouts play ahead of the answer taken, side by side, but the answers are taken in the search's
+    /// <para>The search takes the continuations cheapest first (<see cref="Cost"/>), each one tap longer than one
+    /// already played. The playouts play ahead of the answer taken, side by side, but the answers are taken in the search's
     /// order and the budget counts only those taken, so the answer never depends on how many play at once. Once
     /// every continuation within the bounds is played, none wins.</para>
     /// </summary>
@@ -142,11 +141,12 @@ public sealed class LevelSolver
 
     /// <summary>
     /// What a continuation of <paramref name="taps"/> taps, <paramref name="timed"/> of them timed, costs: a tap one,
-    /// a timed tap <see cref="SearchBounds.TimedCost"/> (by default more than any continuation's taps, so the
-    /// fewest timed taps come first).
+    /// a timed tap more than the longest continuation, so the fewest timed taps come first, then the fewest taps.
+    /// (A timed tap worth two taps at rest was tried on the 43 states of the levels' prefixes that took over 100
+    /// playouts: with every pin at every grid wait a cheap timed tap made 38 of their searches longer, up to ten
+    /// times, and 2 shorter; worth three taps, 32 longer, up to 2.7 times, none shorter.)
     /// </summary>
-    private int Cost(int taps, int timed) =>
-        taps + timed * ((bounds.TimedCost > 0 ? bounds.TimedCost : pins.Length + bounds.ExtraTaps + 1) - 1);
+    private int Cost(int taps, int timed) => taps + timed * (pins.Length + bounds.ExtraTaps);
 
     /// <summary>
     /// The next taps to try, in groups of one wait (a group may be played side by side): every pin at the moment of

@@ -27,12 +27,6 @@ public sealed record SearchBounds
     /// </summary>
     public int TakeBackSteps { get; init; } = 3;
 
-    /// <summary>
-    /// What a timed tap costs against a tap at rest (which costs one), in the order continuations are tried: the
-    /// cheapest first. 0: more than any continuation's taps, so the fewest timed taps come first, then the fewest taps.
-    /// </summary>
-    public int TimedCost { get; init; }
-
     /// <summary>How many grid steps either side of the found wait the hint's window is checked.</summary>
     public int WindowSteps { get; init; } = 5;
 
