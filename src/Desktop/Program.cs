@@ -42,6 +42,12 @@ public static class Program
 
     private static int Run(DesktopOptions options)
     {
+        // Without a display nothing else is done: the save is not even opened.
+        if (DisplayCheck.Problem is { } noWindow)
+        {
+            Console.Error.WriteLine(noWindow);
+            return ExitFailure;
+        }
         // The editor saves where it reads: from a checkout that is the working folder's content, not the build's copy.
         string? contentRoot = options.ContentDirectory
             ?? (options.Edit ? ContentLocator.Find(Directory.GetCurrentDirectory(), AppContext.BaseDirectory) : ContentLocator.Find(AppContext.BaseDirectory));
