@@ -80,7 +80,7 @@ public sealed class ExitPopUp : Behaviour
         {
             return;
         }
-        Log.Info("ExitadLink=" + link);
+        Log.Info("ExitadLink=" + LogText.Link(link));
         PromoLink.Open(link);
     }
 
