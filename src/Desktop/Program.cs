@@ -138,7 +138,7 @@ public static class Program
         using var audio = new RaylibAudioOutput();
         var clock = new SystemClock();
         var log = new ConsoleLogSink();
-        using var reminders = new DesktopReminders(storePath, options.NotificationData, log, clock);
+        using var reminders = new DesktopReminders(storePath, options.NotificationData, options.DataDirectory, log, clock);
         var services = new Services(store, log, clock, application, audio) { Notifications = reminders.Service, Clipboard = new RaylibClipboard() };
         if (options.Offline)
         {

@@ -345,6 +345,7 @@ public class WindowTests
                 Assert.True(exitCode == 0, $"The program exited with {exitCode}:\n{log}");
                 Assert.Contains($"cancelled {(start == 0 ? 0 : 14)} pending reminder(s)", log);
                 Assert.Equal(14, log.Split('\n').Count(line => line.Contains("recorded only")));
+                Assert.Contains("CANDYHAUL_REMINDERS=record-only asks that reminders are only recorded", log);
                 using (var records = new SqliteNotificationRecords(Path.Combine(dir, DataDirectory.StoreFileName)))
                 {
                     IReadOnlyList<PendingNotification> pending = records.All();
