@@ -141,7 +141,9 @@ public sealed partial class SystemdUserTimers : IReminderScheduler
     private bool RemoveFiles(string unit)
     {
         bool removed = true;
-        foreach (string path in (string[])[TimerFile(unit), ServiceFile(unit), TimerFile(unit) + ".part", ServiceFile(unit) + ".part"])
+        // The link that enabling made goes too, should the service manager have made it before failing to start.
+        string enabled = Path.Combine(UnitFolder, "timers.target.wants", unit + ".timer");
+        foreach (string path in (string[])[TimerFile(unit), ServiceFile(unit), TimerFile(unit) + ".part", ServiceFile(unit) + ".part", enabled])
         {
             try
             {
