@@ -239,6 +239,7 @@ public class WindowTests
             string saves = Path.Combine(dir, "saves");
             string save = SaveWithCoins(saves, 70);
             string before = Hash(save);
+            string[] files = Directory.GetFiles(saves);
             string shot = Path.Combine(dir, "shot.png");
 
             (int exitCode, string log) = RunProgram(["--offline", "--data-dir", saves, "--screenshot", shot, "--after", "1", "--quit-after", "2"],
@@ -248,7 +249,7 @@ public class WindowTests
             Assert.Contains(named, log);
             Assert.DoesNotContain("   at ", log);
             Assert.Equal(before, Hash(save));
-            Assert.Equal([save], Directory.GetFiles(saves));
+            Assert.Equal(files, Directory.GetFiles(saves));
             AssertShowsAMessage(shot);
         }
         finally

@@ -16,7 +16,7 @@ public sealed class DesktopNotificationService(
 {
     private const string Prefix = "Notifications: ";
 
-    // The records are written from the frame and from the scheduler's jobs; one at a time.
+    // The records are written from the frame and from the scheduler's jobs, which run one after another; one at a time.
     private readonly Lock gate = new();
     private bool toldNoScheduler;
 
@@ -52,8 +52,6 @@ public sealed class DesktopNotificationService(
     public void Send(NotificationRequest request)
     {
         DateTime due = clock.UtcNow + request.Delay;
-        bool scheduled = timers.IsAvailable;
-        string unit = SystemdUserTimers.UnitName(request.Identifier, due);
         long key;
         try
         {
@@ -67,6 +65,14 @@ public sealed class DesktopNotificationService(
             log.Write(LogLevel.Warning, Prefix + $"reminder {request.Identifier} was not scheduled, as it could not be recorded: {e.Message}");
             return;
         }
+        // Asking the session may take a moment the first time: the scheduler's jobs ask, never the frame.
+        work.Post(() => Schedule(key, request, due));
+    }
+
+    private void Schedule(long key, NotificationRequest request, DateTime due)
+    {
+        bool scheduled = timers.IsAvailable;
+        string unit = SystemdUserTimers.UnitName(request.Identifier, due);
         if (!scheduled && !toldNoScheduler)
         {
             toldNoScheduler = true;
@@ -77,7 +83,7 @@ public sealed class DesktopNotificationService(
                                  (scheduled ? ", setting timer " + unit : ", recorded only"));
         if (scheduled)
         {
-            work.Post(() => StartTimer(key, unit, request, due));
+            StartTimer(key, unit, request, due);
         }
     }
 

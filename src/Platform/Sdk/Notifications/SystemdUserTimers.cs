@@ -13,8 +13,8 @@ public sealed partial class SystemdUserTimers : IReminderScheduler
 {
     public const string UnitPrefix = "candyhaul-reminder-";
 
-    // A session whose bus hangs must not hold up the first frame: past this the scheduler counts as absent.
-    private static readonly TimeSpan ProbeLimit = TimeSpan.FromSeconds(2);
+    // Asked from the jobs, off the frame; a session whose bus hangs past this counts as having no scheduler.
+    private static readonly TimeSpan ProbeLimit = TimeSpan.FromSeconds(15);
 
     private readonly IProcessRunner runner;
     private readonly string appName;
@@ -43,7 +43,8 @@ public sealed partial class SystemdUserTimers : IReminderScheduler
 
     /// <summary>
     /// True where the user session has a service manager this game can reach and a way to post notifications
-    /// (never on a desktop without systemd); asked once, in the background from <see cref="BeginProbe"/> on.
+    /// (never on a desktop without systemd); asked once, in the background from <see cref="BeginProbe"/> on, and
+    /// waited for by whoever asks first, so ask off the frame.
     /// </summary>
     public bool IsAvailable => available ??= Answer();
 
@@ -148,6 +149,10 @@ public sealed partial class SystemdUserTimers : IReminderScheduler
             try
             {
                 File.Delete(path);
+            }
+            catch (DirectoryNotFoundException)
+            {
+                // Nothing there to remove.
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

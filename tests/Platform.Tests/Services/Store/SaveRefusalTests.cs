@@ -58,11 +58,17 @@ public sealed class SaveRefusalTests : IDisposable
         Assert.Equal(before, Listing());
     }
 
-    /// <summary>Another database's journal beside a good save: whatever the store decides, a refusal leaves no -shm of its own.</summary>
+    /// <summary>Another database's write-ahead journal beside a good save: refused, and the refusal adds no -shm of its own.</summary>
     [Fact]
-    public void A_refused_save_beside_a_foreign_journal_leaves_only_the_files_it_had()
+    public void A_good_save_beside_a_foreign_journal_is_refused_and_left_with_only_the_files_it_had()
     {
-        string other = Path.Combine(dir, "other.db");
+        using (var store = new SqliteKeyValueStore(DbPath))
+        {
+            store.SetInt("STORECOINS", 70);
+        }
+        File.Delete(DbPath + SaveLock.Suffix);
+        string other = Path.Combine(dir, "other", "other.db");
+        Directory.CreateDirectory(Path.GetDirectoryName(other)!);
         using (var owner = new SqliteConnection($"Data Source={other};Pooling=False"))
         {
             owner.Open();
@@ -71,10 +77,7 @@ public sealed class SaveRefusalTests : IDisposable
             create.ExecuteNonQuery();
             File.Copy(other + "-wal", DbPath + "-wal");
         }
-        File.Delete(other);
-        File.Delete(other + "-wal");
-        File.Delete(other + "-shm");
-        File.WriteAllBytes(DbPath, "SQLite format 3\0 and then nothing a database has"u8.ToArray());
+        Directory.Delete(Path.GetDirectoryName(other)!, recursive: true);
         string before = Listing();
 
         Assert.Throws<StoreOpenException>(() => new SqliteKeyValueStore(DbPath));
