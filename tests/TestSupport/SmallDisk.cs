@@ -23,14 +23,14 @@ public sealed class SmallDisk : IDisposable
     /// <summary>Mounts a tmpfs of <paramref name="bytes"/> (read-only if asked); skips the calling test when that cannot be done.</summary>
     public static SmallDisk Mount(long bytes, bool readOnly = false)
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "a small full disk is made with tmpfs, which only Linux has");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "a small full disk is made with tmpfs, which only Linux has");
         string dir = Directory.CreateTempSubdirectory("candyhaul-disk-").FullName;
         (int code, string output) = Run("mount", "-t", "tmpfs", "-o", readOnly ? $"size={bytes},ro" : $"size={bytes}", "tmpfs", dir);
         if (code != 0)
         {
             Directory.Delete(dir);
         }
-        Skip.If(code != 0, $"cannot mount a tmpfs here (needs root): {output.Trim()}");
+        Assert.SkipWhen(code != 0, $"cannot mount a tmpfs here (needs root): {output.Trim()}");
         return new SmallDisk(dir);
     }
 

@@ -5,9 +5,17 @@ using CandyHaul.Tools.Options;
 
 namespace CandyHaul.Tools.LevelCheck;
 
-/// <summary>The command line: which levels, candies, runs and display rates, where the content is, how many processes.</summary>
+/// <summary>
+/// The command line: which levels, candies, runs and display rates, where the content is, how many threads check
+/// levels at once (<see cref="Jobs"/>, one per processor unless told; <see cref="JobsGiven"/> when told), and how
+/// often a run traces its pieces (0: never).
+/// </summary>
 internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Levels, IReadOnlyList<int> Candies, IReadOnlyList<RunKind> Kinds, int Jobs, bool Stray, IReadOnlyList<float> Rates, IReadOnlyList<LevelMove>? Play = null, bool Rewrite = false)
 {
+    public bool JobsGiven { get; init; }
+
+    public float TraceEvery { get; init; }
+
     /// <summary>The display rates a sweep plays at: the common monitors and a slow machine.</summary>
     public static readonly IReadOnlyList<float> SweepRates = [30, 60, 75, 120, 144];
 
@@ -32,7 +40,7 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
     private static readonly Option<float[]> Fps = ToolCommandLine.Numbers("--fps", "N", "play at N frames a second instead of 60 (repeatable)", 1, 1000);
     private static readonly Option<bool> Sweep = ToolCommandLine.Flag("--sweep", "every check at 30, 60, 75, 120 and 144 frames a second");
     private static readonly Option<bool> RewriteFiles = ToolCommandLine.Flag("--rewrite", "check nothing: rewrite the levels' files in the layout the level editor writes");
-    private static readonly Option<int[]> JobCount = ToolCommandLine.Integers("--jobs", "N", "check levels in N child processes at once", 1, 256, many: false);
+    private static readonly Option<int[]> JobCount = ToolCommandLine.Integers("--jobs", "N", "check N levels at once, each on a thread of its own (default: one per processor)", 1, 256, many: false);
 
     public static readonly ToolCommandLine Line = new("LevelCheck", "[LEVEL ...] [options]",
         [LevelNumbers, Content, Candy, Only, StrayPieces, Trace, PlayMoves, Fps, Sweep, JobCount, RewriteFiles]);
@@ -51,10 +59,6 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         {
             return null;
         }
-        if (result.GetValue(Trace) is [.., float every])
-        {
-            LevelRun.TraceEvery = every;
-        }
         string root = result.GetValue(Content) is string given ? Path.GetFullPath(given)
             : ContentLocator.Require(Directory.GetCurrentDirectory(), AppContext.BaseDirectory);
         List<int> levels = [.. result.GetValue(LevelNumbers) ?? []];
@@ -70,37 +74,15 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         {
             rates.AddRange(SweepRates);
         }
+        int[]? jobs = result.GetValue(JobCount);
         return new CheckOptions(root, levels, candies.Length > 0 ? [.. candies.Distinct()] : [0, 1, 2],
             play != null ? [RunKind.Solution] : kinds.Length > 0 ? [.. kinds.Distinct()] : [RunKind.Solution, RunKind.WrongMove, RunKind.AllAtOnce],
-            result.GetValue(JobCount) is [int jobs] ? jobs : 1, result.GetValue(StrayPieces) || play != null,
-            rates.Count > 0 ? [.. rates.Distinct()] : [60], play, result.GetValue(RewriteFiles));
-    }
-
-    /// <summary>The arguments that make a child process check one level the same way.</summary>
-    public IEnumerable<string> ChildArguments(int level)
-    {
-        yield return level.ToString(CultureInfo.InvariantCulture);
-        yield return "--content";
-        yield return ContentRoot;
-        foreach (int candy in Candies)
+            jobs is [int threads] ? threads : Environment.ProcessorCount, result.GetValue(StrayPieces) || play != null,
+            rates.Count > 0 ? [.. rates.Distinct()] : [60], play, result.GetValue(RewriteFiles))
         {
-            yield return "--candy";
-            yield return candy.ToString(CultureInfo.InvariantCulture);
-        }
-        foreach (RunKind kind in Kinds)
-        {
-            yield return "--only";
-            yield return kind switch { RunKind.Solution => "solution", RunKind.WrongMove => "wrong", _ => "all" };
-        }
-        foreach (float rate in Rates)
-        {
-            yield return "--fps";
-            yield return rate.ToString(CultureInfo.InvariantCulture);
-        }
-        if (Stray)
-        {
-            yield return "--stray";
-        }
+            JobsGiven = jobs is [_],
+            TraceEvery = result.GetValue(Trace) is [.., float every] ? every : 0,
+        };
     }
 
     private static int Fail(System.CommandLine.Parsing.ArgumentResult argument, string message)

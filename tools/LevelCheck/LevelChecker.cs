@@ -5,7 +5,9 @@ namespace CandyHaul.Tools.LevelCheck;
 
 /// <summary>
 /// Checks one level: its start, then every chosen run with every chosen candy, at every chosen display rate. Prints
-/// as it goes, and with more than one rate closes with one line that counts the faults per rate.
+/// as it goes, and with more than one rate closes with one line that counts the faults per rate. A run that cannot
+/// be played (a move naming a pin the level lacks, a fault in the game) is that run's fault line, not the end of the
+/// check.
 /// </summary>
 internal static class LevelChecker
 {
@@ -43,10 +45,7 @@ internal static class LevelChecker
         int faults = 0;
         foreach (int candy in options.Candies)
         {
-            using var session = new LevelSession(options.ContentRoot, level, candy, rate);
-            // The handles first: the start check lets the level run for a second.
-            IReadOnlyList<string> handles = HandleCheck.Run(session, pinIds);
-            foreach (string fault in handles.Concat(StartCheck.Run(session)))
+            foreach (string fault in StartFaults(options, level, candy, rate, pinIds))
             {
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level,2}  candy {candy}  fps {rate,3}  start      FAULT {fault}"));
                 faults++;
@@ -65,7 +64,17 @@ internal static class LevelChecker
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level,2}  candy {candy}  fps {rate,3}  {"wrong",-10} moves 0  (none recorded)"));
                 continue;
             }
-            RunResult result = LevelRun.Play(options.ContentRoot, level, candy, kind, moves, rate);
+            RunResult result;
+            try
+            {
+                result = LevelRun.Play(options.ContentRoot, level, candy, kind, moves, rate, options.TraceEvery, output);
+            }
+            catch (Exception e)
+            {
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level,2}  candy {candy}  fps {rate,3}  {RunResult.NameOf(kind),-10} moves {moves.Count}  FAULT {Describe(e)}"));
+                faults++;
+                continue;
+            }
             output.WriteLine(result.Line(level));
             if (options.Stray && result.Outcome.Stray.Count > 0)
             {
@@ -75,4 +84,23 @@ internal static class LevelChecker
         }
         return faults;
     }
+
+    private static IReadOnlyList<string> StartFaults(CheckOptions options, int level, int candy, float rate, IReadOnlyList<string> pinIds)
+    {
+        try
+        {
+            using var session = new LevelSession(options.ContentRoot, level, candy, rate);
+            // The handles first: the start check lets the level run for a second.
+            IReadOnlyList<string> handles = HandleCheck.Run(session, pinIds);
+            return [.. handles, .. StartCheck.Run(session)];
+        }
+        catch (Exception e)
+        {
+            return [Describe(e)];
+        }
+    }
+
+    /// <summary>What went wrong, for a fault line: the message, and the exception's kind when it is not the game's own refusal.</summary>
+    internal static string Describe(Exception e) =>
+        e is InvalidOperationException or ArgumentException ? $"could not play: {e.Message}" : $"could not play: {e.GetType().Name}: {e.Message}";
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using CandyHaul.Game;
-using CandyHaul.Platform;
 using CandyHaul.Tools.LevelCheck;
 
 // Plays every level's solution, wrong move and all pins at once with each candy through the real game, headless,
@@ -36,22 +35,15 @@ catch (ContentException e)
 static bool CheckLevels(CheckOptions options)
 {
     var clock = Stopwatch.StartNew();
-    bool ok;
-    if (options.Jobs > 1 && options.Levels.Count > 1)
+    // Every level file is read before any worker starts, so a file the game would refuse is named as such, and a
+    // level that is not there is a usage error (exit 2), not a fault of the level.
+    int count = LevelCatalog.Load(options.ContentRoot).Count;
+    if (options.Levels.FirstOrDefault(l => l > count) is int missing and > 0)
     {
-        ok = ChildProcesses.CheckAll(options);
+        throw new ArgumentException($"there is no level {missing}: the content has levels 1 to {count}");
     }
-    else
-    {
-        // The game's log lines would drown the table.
-        Log.Enabled = false;
-        ok = true;
-        foreach (int level in options.Levels)
-        {
-            ok &= LevelChecker.Check(options, level, Console.Out);
-        }
-    }
-    if (options.Jobs > 1 || options.Levels.Count > 1)
+    bool ok = LevelWorkers.CheckAll(options, Console.Out);
+    if (options.JobsGiven || options.Levels.Count > 1)
     {
         Console.Out.WriteLine($"{(ok ? "all levels behave" : "SOME LEVELS FAIL")} ({clock.Elapsed.TotalSeconds:0.0} s)");
     }

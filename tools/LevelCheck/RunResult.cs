@@ -28,7 +28,10 @@ internal sealed record RunResult(int Level, int Candy, float Fps, RunKind Kind, 
     public string StrayLine() => "    out of the truck: " + string.Join(" ", Outcome.Stray.Select(p =>
         string.Create(CultureInfo.InvariantCulture, $"({p.X:0.00},{p.Y:0.00})")));
 
-    private string KindName => Kind switch
+    private string KindName => NameOf(Kind);
+
+    /// <summary>The run's name as its lines print it.</summary>
+    public static string NameOf(RunKind kind) => kind switch
     {
         RunKind.Solution => "solution",
         RunKind.WrongMove => "wrong",

@@ -4,8 +4,8 @@ using System.Globalization;
 namespace CandyHaul.Desktop;
 
 /// <summary>
-/// The level checker run on a saved level in a child process, so its runtimes never meet the editor's own (the
-/// game keeps one runtime per process). Started with an argument list, never a command line to split; its lines
+/// The level checker run on a saved level in a child process, so a check that faults or hangs never touches the
+/// editor's window. Started with an argument list, never a command line to split; its lines
 /// are gathered on the process's threads and read by the window a frame at a time.
 /// </summary>
 internal sealed class LevelCheckProcess : IDisposable

@@ -5,20 +5,18 @@ using CandyHaul.Platform;
 namespace CandyHaul.Desktop;
 
 /// <summary>
-/// The level being edited played in the real game: a fresh runtime over in-memory services (the player's save is
-/// never touched), the main scene built as usual and its first level swapped for this one, the chosen candy.
-/// The designer's taps are recorded with their waits; or recorded moves are played back, tapped where a player
-/// taps them. One runtime at a time: the editor has none of its own, and this one is disposed on leaving.
+/// The level being edited played in the real game: the game's level session (a world of its own over in-memory
+/// services, so the player's save is never touched) with this board in the first level's place and the chosen
+/// candy, driven by the window's clock. The designer's taps are recorded with their waits; or recorded moves are
+/// played back, tapped where a player taps them. The session is disposed on leaving.
 /// </summary>
 internal sealed class TestPlay : IDisposable
 {
     /// <summary>Waits are kept to the nearest 0.05 s: finer is noise from a hand on a mouse.</summary>
     private const float WaitStep = 0.05f;
 
-    private readonly Runtime runtime;
-    private readonly LevelTemplate level;
+    private readonly LevelSession session;
     private readonly IReadOnlyList<string> pinIds;
-    private readonly IReadOnlyList<LevelMove> solution;
     private readonly Queue<LevelMove>? replay;
     private readonly List<LevelMove> recorded = [];
     private readonly SceneRenderer scene = new();
@@ -30,28 +28,21 @@ internal sealed class TestPlay : IDisposable
 
     public TestPlay(string contentRoot, int number, LevelData data, IReadOnlyList<LevelMove> solution, int candy, ScreenSize screen, IReadOnlyList<LevelMove>? replay)
     {
-        this.solution = solution;
-        level = LevelTemplateBuilder.Build(number, data, new LevelLook());
+        // The hint shows this board's own solution, not the one of the level it stands in for.
+        LevelTemplate level = LevelTemplateBuilder.Build(number, data with { Solution = solution }, new LevelLook());
         pinIds = [.. data.Pins.Select(p => p.Id)];
         this.replay = replay == null ? null : new Queue<LevelMove>(replay);
-        Services services = Services.InMemory();
-        services.Store.SetInt("SelectedLevel", 1);
-        services.Store.SetInt("UnlockedLevel", 1);
-        services.Store.SetInt("SelectedCandy", candy);
-        // No ads between the designer and the level.
-        AdController.ServiceFactory = () => new ScriptedAdMediationService();
-        try
+        // A window's run: its frames come as they come, a fault is logged and play goes on.
+        session = LevelSession.Open(new LevelSetup(contentRoot, 1, candy)
         {
-            runtime = GameSetup.Start(services, new RuntimeOptions { RandomSeed = 7, ScreenWidth = screen.Width, ScreenHeight = screen.Height, RethrowFaults = false }, contentRoot);
-            // Straight into the level: the menu only opens on the hub's first entry of a run.
-            AdManager.instance.IsFirstTime = false;
-        }
-        finally
-        {
-            AdController.ServiceFactory = null;
-        }
-        SceneManager.sceneLoaded += Swap;
+            Template = level,
+            Screen = screen,
+            RethrowFaults = false,
+            PrepareOnWorker = true,
+        });
     }
+
+    private Runtime runtime => session.Runtime;
 
     public bool Replaying => replay != null;
 
@@ -67,7 +58,7 @@ internal sealed class TestPlay : IDisposable
             {
                 return "loading";
             }
-            return GameManager._Instance.m_GameState switch
+            return session.Game.m_GameState switch
             {
                 GameManager.e_GameState.LC => "won",
                 GameManager.e_GameState.LF => "lost",
@@ -90,13 +81,13 @@ internal sealed class TestPlay : IDisposable
         }
         else if (pointerFree)
         {
-            PointerSampler.Sample(runtime.Input, screen);
+            InputSampler.Sample(runtime.Input, screen, RaylibInputDevice.Instance);
         }
         else
         {
             runtime.Input.Sample(runtime.Input.PointerPosition, down: false, held: false, up: false, back: false);
         }
-        runtime.Tick(realDelta);
+        session.Tick(realDelta);
         Watch();
     }
 
@@ -106,30 +97,16 @@ internal sealed class TestPlay : IDisposable
         ui.Draw(runtime, screen);
     }
 
-    private void Swap(Scene loaded, LoadSceneMode mode)
-    {
-        if (loaded.buildIndex == MainScene.BuildIndex)
-        {
-            GameManager._Instance.AllLevelsList[0] = level.Template;
-            GameManager._Instance.LevelsList[0] = level.Info;
-            // The hint shows this level's own solution, not the one of the level it stands in for.
-            if (HintHandler._Instance is { Solutions.Length: > 0 } hints)
-            {
-                hints.Solutions[0] = [.. solution.Select(m => m.Pin)];
-            }
-            SceneManager.sceneLoaded -= Swap;
-        }
-    }
-
     /// <summary>Once the level stands, finds each pin's puller; from then on a pin that changes side is a tap.</summary>
     private void Watch()
     {
         if (pulled == null)
         {
-            if (GameManager._Instance?.scr_Levelinfo is not { } info || !runtime.LoadedScenes.Any(s => s.buildIndex == MainScene.BuildIndex))
+            if (!session.IsReady)
             {
                 return;
             }
+            LevelInfo info = session.Level;
             pulled = pinIds.ToDictionary(id => id, id => Puller(info, id));
             wasPulled = pinIds.ToDictionary(id => id, _ => false);
             sinceLastTap = 0;
@@ -167,9 +144,9 @@ internal sealed class TestPlay : IDisposable
             tapUp = null;
             return;
         }
-        if (pulled != null && replay!.Count > 0 && sinceLastTap >= replay.Peek().Wait && GameManager._Instance.m_GameState == GameManager.e_GameState.GamePlay)
+        if (pulled != null && replay!.Count > 0 && sinceLastTap >= replay.Peek().Wait && session.Game.m_GameState == GameManager.e_GameState.GamePlay)
         {
-            Vector2 point = PinHandle.ScreenPoint(GameManager._Instance, replay.Dequeue().Pin);
+            Vector2 point = session.PinScreenPoint(replay.Dequeue().Pin);
             runtime.Input.Sample(point, down: true, held: true, up: false, back: false);
             tapUp = point;
             return;
@@ -179,9 +156,8 @@ internal sealed class TestPlay : IDisposable
 
     public void Dispose()
     {
-        SceneManager.sceneLoaded -= Swap;
         ui.Dispose();
         scene.Dispose();
-        runtime.Dispose();
+        session.Dispose();
     }
 }

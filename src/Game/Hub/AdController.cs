@@ -39,15 +39,11 @@ public sealed class AdController : Behaviour
     private AdType CurrentRewardAdType_Show;
 #pragma warning restore CS0169, CS0414
 
-    public static AdController? Instance;
+    private static readonly PerWorld<AdController?> instance = new();
 
-    /// <summary>
-    /// Makes the service the loading scene's adapter talks to; unset, the scene uses the desktop service. Tests set
-    /// it to a scripted double before the scene is built.
-    /// </summary>
-    public static Func<IAdMediationService>? ServiceFactory;
+    public static AdController? Instance { get => instance.Value; set => instance.Value = value; }
 
-    /// <summary>The mediation service, set by the scene before the adapter wakes.</summary>
+    /// <summary>The mediation service, made by the world's services (<see cref="Services.AdService"/>) when the scene builds the adapter.</summary>
     public IAdMediationService? Service;
 
     public bool BannerLoaded => IsIronSourceBannerAdLoaded;

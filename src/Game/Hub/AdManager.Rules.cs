@@ -12,7 +12,9 @@ public sealed partial class AdManager
     /// Opens the menu ad page. The page sets it when it wakes, so the hub does not depend on the cross-promotion
     /// pages being built; unset, a menu report that would open the page still marks the menu ad as shown.
     /// </summary>
-    public static Action? OpenMenuAdPage;
+    public static Action? OpenMenuAdPage { get => openMenuAdPage.Value; set => openMenuAdPage.Value = value; }
+
+    private static readonly PerWorld<Action?> openMenuAdPage = new();
 
     /// <summary>The visit count the last level-selection or upgrade report stored.</summary>
     internal int PageVisit => PageNavigateCount;

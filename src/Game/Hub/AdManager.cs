@@ -159,7 +159,10 @@ public sealed partial class AdManager : Behaviour
     public bool IsForceHideBannerAd;
     public int IsDebugOn;
     public bool IsFirstTime;
-    public static AdManager instance = null!;
+    private static readonly PerWorld<AdManager?> perWorld = new();
+
+    public static AdManager instance { get => perWorld.Value!; set => perWorld.Value = value; }
+
     public RewardVideoCallback? RewardSuccessEvent;
     private bool IsShowBannerAd;
     private int RotationVideoAdCheckCount;
@@ -212,7 +215,15 @@ public sealed partial class AdManager : Behaviour
         LoadFirstScene();
         IsForceHideBannerAd = true;
         SessionCount = PlayerPrefs.GetInt("SessionCount", 0);
-        PlayerPrefs.SetInt("SessionCount", SessionCount + 1);
+        // The first start's welcome gift is put in the save with the launch that earns it, and waits there until claimed.
+        PlayerPrefs.Batch(() =>
+        {
+            PlayerPrefs.SetInt("SessionCount", SessionCount + 1);
+            if (SessionCount == 0 && !PlayerPrefs.HasKey(WelcomeGiftPage.WaitingKey))
+            {
+                PlayerPrefs.SetInt(WelcomeGiftPage.WaitingKey, 1);
+            }
+        });
         gameObject.name = "AdManager";
         SetInitialAdIndex();
     }

@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>Pays coin rewards, and the hub's fallback reward for a video watched with no caller waiting.</summary>
 public sealed class CallbacksController : Behaviour
 {
-    public static CallbacksController? instance;
+    private static readonly PerWorld<CallbacksController?> perWorld = new();
+
+    public static CallbacksController? instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     protected override void Awake() => instance = this;
 

@@ -10,7 +10,9 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed class ExitPopUp : Behaviour
 {
-    public static ExitPopUp instance = null!;
+    private static readonly PerWorld<ExitPopUp?> perWorld = new();
+
+    public static ExitPopUp instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? PopUp_WithAd;
     public GameObject? PopUp_NoAd;
@@ -43,6 +45,11 @@ public sealed class ExitPopUp : Behaviour
             return;
         }
         bool wasOpen = isNativeExtiOpened;
+        // The back key goes back one page: the exit question comes only with nothing over the menu or the level.
+        if (!wasOpen && OpenPages.GoBack())
+        {
+            return;
+        }
         HideBoth();
         if (wasOpen)
         {

@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>Starts the social SDK once per run, reports the app's activation, and signs the player in or out.</summary>
 public sealed class FacebookController : Behaviour
 {
-    public static FacebookController instance = null!;
+    private static readonly PerWorld<FacebookController?> perWorld = new();
+
+    public static FacebookController instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public ISocialSdk? Sdk;
     private readonly List<string> perms = ["public_profile", "email"];

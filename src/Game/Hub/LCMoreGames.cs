@@ -8,7 +8,9 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed class LCMoreGames : Behaviour
 {
-    public static LCMoreGames instance = null!;
+    private static readonly PerWorld<LCMoreGames?> perWorld = new();
+
+    public static LCMoreGames instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public List<GameObject> MGList = [];
     public bool IsCreatedMGList;

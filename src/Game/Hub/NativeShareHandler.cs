@@ -7,7 +7,9 @@ public sealed class NativeShareHandler : Behaviour
 {
     public const string ShareLine = "All New Exciting Game";
 
-    public static NativeShareHandler? Instance;
+    private static readonly PerWorld<NativeShareHandler?> perWorld = new();
+
+    public static NativeShareHandler? Instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     public IShareSheet? Sheet;
     private string appUrl = "";

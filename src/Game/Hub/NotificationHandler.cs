@@ -25,7 +25,9 @@ public sealed class NotificationHandler : Behaviour
     // How long a "Reward" launch waits for the main scene's reward pages before it gives up.
     private const float RewardPageWaitSeconds = 15f;
 
-    public static NotificationHandler? Instance;
+    private static readonly PerWorld<NotificationHandler?> perWorld = new();
+
+    public static NotificationHandler? Instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     /// <summary>The reminder texts, set in the scene.</summary>
     public string[] Allnotificaiontexts = [];

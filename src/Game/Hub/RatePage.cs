@@ -9,10 +9,14 @@ public sealed class RatePage : Behaviour
 
     public const string StoreLinkPrefix = "market://details?id=";
 
-    public static RatePage instance = null!;
+    private static readonly PerWorld<RatePage?> perWorld = new();
 
-    /// <summary>Raised once the player has rated; the compiler's add and remove are safe against concurrent changes.</summary>
-    public static event RateSuccessCheck? RateSuccessCallBack;
+    public static RatePage instance { get => perWorld.Value!; set => perWorld.Value = value; }
+
+    /// <summary>Raised once the player has rated; each world has its own listeners, added and removed on its thread.</summary>
+    public static event RateSuccessCheck? RateSuccessCallBack { add => rateSuccess.Value += value; remove => rateSuccess.Value -= value; }
+
+    private static readonly PerWorld<RateSuccessCheck?> rateSuccess = new();
 
     public GameObject? PageObj;
     public GameObject? PopUp;
@@ -59,14 +63,14 @@ public sealed class RatePage : Behaviour
     {
         PlayerPrefs.SetString("IsRated", "true");
         PromoLink.Open(StoreLinkPrefix + Application.identifier);
-        RateSuccessCallBack?.Invoke();
+        rateSuccess.Value?.Invoke();
         Close();
     }
 
     public void ThankYouClick()
     {
         PlayerPrefs.SetString("IsRated", "true");
-        RateSuccessCallBack?.Invoke();
+        rateSuccess.Value?.Invoke();
         Close();
     }
 }

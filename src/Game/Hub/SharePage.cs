@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>The prompt to share the game; its close button grows in last.</summary>
 public sealed class SharePage : Behaviour
 {
-    public static SharePage instance = null!;
+    private static readonly PerWorld<SharePage?> perWorld = new();
+
+    public static SharePage instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? PageObj;
     public GameObject? PopUp;

@@ -12,7 +12,9 @@ public sealed class SocialBtnsController : Behaviour
 
     private static readonly string[] UsedKeys = ["FacebookUsed", "YoutubeUsed", "TwitterUsed", "InstagramUsed"];
 
-    public static SocialBtnsController instance = null!;
+    private static readonly PerWorld<SocialBtnsController?> perWorld = new();
+
+    public static SocialBtnsController instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? FacebookBtn;
     public GameObject? YoutubeBtn;
@@ -123,7 +125,7 @@ public sealed class SocialBtnsController : Behaviour
     {
         if (label)
         {
-            label!.text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label!.text = CoinLabel.Format(coins);
         }
     }
 }

@@ -8,7 +8,9 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed class WebViewController : Behaviour, IWebViewReceiver
 {
-    public static WebViewController? instance;
+    private static readonly PerWorld<WebViewController?> perWorld = new();
+
+    public static WebViewController? instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     public IWebViewActivity? Activity;
 

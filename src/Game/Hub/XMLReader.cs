@@ -11,7 +11,9 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed class XMLReader : Behaviour
 {
-    public static XMLReader? Instance;
+    private static readonly PerWorld<XMLReader?> perWorld = new();
+
+    public static XMLReader? Instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     /// <summary>The decoded pixels all the pictures of one run may hold together: four of the largest a picture may be.</summary>
     public const long PicturePixelBudget = 4L * ImageDecoder.MaxPixels;
@@ -278,12 +280,19 @@ public sealed class XMLReader : Behaviour
         {
             return;
         }
-        hub.GiftPopInLevels.AddRange(RemoteXml.List(giftLevels, "GiftInLvls"));
+        List<int> levels = RemoteXml.List(giftLevels, "GiftInLvls");
         int giftCoins = RemoteXml.Int(RemoteXml.Attribute(node, "GiftCoins"), "GiftCoins");
         if (giftCoins > int.MaxValue - 900)
         {
             throw new RemoteConfigFault($"\"GiftCoins\" is too large: {giftCoins}");
         }
+        // A gift that takes coins away is no gift: the box is left out rather than opened on a debt.
+        if (giftCoins < 0)
+        {
+            Warn($"\"GiftCoins\" is below 0 ({giftCoins}); the gift box is left out");
+            return;
+        }
+        hub.GiftPopInLevels.AddRange(levels);
         Log.Error("GiftCoins=" + giftCoins);
         for (int i = 0; i < 20; i++)
         {

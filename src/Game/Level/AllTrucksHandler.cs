@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>The truck skins in upgrade order; shows the chosen one.</summary>
 public sealed class AllTrucksHandler : Behaviour
 {
-    public static AllTrucksHandler _Instance = null!;
+    private static readonly PerWorld<AllTrucksHandler?> perWorld = new();
+
+    public static AllTrucksHandler _Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject[] Trucks = [];
 

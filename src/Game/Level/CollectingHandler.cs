@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>The truck's collecting trigger: counts what falls in and decides the level.</summary>
 public sealed class CollectingHandler : Behaviour
 {
-    public static CollectingHandler? Instance;
+    private static readonly PerWorld<CollectingHandler?> perWorld = new();
+
+    public static CollectingHandler? Instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     private int wrongCollectedCount;
     private int percentage;

@@ -25,7 +25,9 @@ public sealed class GameManager : Behaviour
         Bomb = 3,
     }
 
-    public static GameManager _Instance = null!;
+    private static readonly PerWorld<GameManager?> perWorld = new();
+
+    public static GameManager _Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? Canvas_UI;
     public int TargetCount = 60;

@@ -12,7 +12,9 @@ public sealed class HintHandler : Behaviour
     public const string RetryTip = "That order won't work: tap retry";
     public const float TipSeconds = 5f;
 
-    public static HintHandler? _Instance;
+    private static readonly PerWorld<HintHandler?> perWorld = new();
+
+    public static HintHandler? _Instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     public GameObject? HintBtn;
     public GameObject? RetryBtn;

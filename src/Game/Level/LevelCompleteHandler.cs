@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>The level-complete page: pays the reward, praises, offers the double reward, and leads on.</summary>
 public sealed class LevelCompleteHandler : Behaviour
 {
-    public static LevelCompleteHandler _Instance = null!;
+    private static readonly PerWorld<LevelCompleteHandler?> perWorld = new();
+
+    public static LevelCompleteHandler _Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? LCObj;
     public GameObject? BG;
@@ -38,10 +40,11 @@ public sealed class LevelCompleteHandler : Behaviour
     {
         Log.Error("----- LevelCompleteHandler Open");
         AudioClipManager.Instance?.Play(SoundList.LevelCompleteSting);
+        Haptics.Win();
         LCObj?.SetActive(true);
         FinishedObj?.SetActive(IsLastLevel());
         int reward = LevelReward();
-        CoinsTxt!.text = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        CoinsTxt!.text = CoinLabel.Format(reward);
         StaticVariables.AddCoins(reward);
         FadeBackground(0, 0.1f);
         StartCoroutine(Entrance());

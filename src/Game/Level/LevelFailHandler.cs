@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>The level-fail page: a short entrance, then retry.</summary>
 public sealed class LevelFailHandler : Behaviour
 {
-    public static LevelFailHandler _Instance = null!;
+    private static readonly PerWorld<LevelFailHandler?> perWorld = new();
+
+    public static LevelFailHandler _Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? LFObj;
     public GameObject? BG;

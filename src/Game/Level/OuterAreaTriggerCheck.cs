@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>The border around the board: a piece that reaches it is lost, and the level fails.</summary>
 public sealed class OuterAreaTriggerCheck : Behaviour
 {
-    public static OuterAreaTriggerCheck? Instance;
+    private static readonly PerWorld<OuterAreaTriggerCheck?> perWorld = new();
+
+    public static OuterAreaTriggerCheck? Instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     protected override void Awake() => Instance = this;
 

@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>The pause page: freezes game time while it is up; continue, retry or go home.</summary>
 public sealed class PausePageHandler : Behaviour
 {
-    public static PausePageHandler _Instance = null!;
+    private static readonly PerWorld<PausePageHandler?> perWorld = new();
+
+    public static PausePageHandler _Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? PauseObj;
 
@@ -17,6 +19,8 @@ public sealed class PausePageHandler : Behaviour
 
     public void Open()
     {
+        // A pause is a way of leaving the game: time away counts from here.
+        TimedRewardPages.instance?.GameLeft();
         PauseObj?.SetActive(true);
         Time.timeScale = 0;
         if (AdManager.instance)

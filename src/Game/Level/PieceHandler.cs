@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>One piece: its model per element kind, its material, and whether it is still a dummy.</summary>
 public sealed class PieceHandler : Behaviour
 {
-    public static float SetPieceTimer;
+    private static readonly PerWorld<float> setPieceTimer = new();
+
+    public static float SetPieceTimer { get => setPieceTimer.Value; set => setPieceTimer.Value = value; }
 
     public bool IsCollected;
     private bool dummy;

@@ -20,7 +20,9 @@ public sealed class TruckController : Behaviour
     /// <summary>... or at most this long, so a heap that keeps rocking never keeps the truck waiting.</summary>
     public const float SettleAtMost = 1.2f;
 
-    public static TruckController _Instance = null!;
+    private static readonly PerWorld<TruckController?> perWorld = new();
+
+    public static TruckController _Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     private Animator? animator;
     private bool CanMoveTruck;

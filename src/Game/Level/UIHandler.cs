@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>The in-game HUD: the level number, the collected share, and retry, upgrades, pause and skip.</summary>
 public sealed class UIHandler : Behaviour
 {
-    public static UIHandler _Instance = null!;
+    private static readonly PerWorld<UIHandler?> perWorld = new();
+
+    public static UIHandler _Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public Text? PercentageTxt;
     public Text? LvlNoTxt;

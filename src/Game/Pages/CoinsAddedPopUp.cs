@@ -8,7 +8,9 @@ public sealed class CoinsAddedPopUp : Behaviour
 {
     public const string AddedMessage = " coins added successfully";
 
-    public static CoinsAddedPopUp instance = null!;
+    private static readonly PerWorld<CoinsAddedPopUp?> perWorld = new();
+
+    public static CoinsAddedPopUp instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? PageObj;
     public GameObject? PopUp;
@@ -40,7 +42,7 @@ public sealed class CoinsAddedPopUp : Behaviour
         }
         if (RewardDesc)
         {
-            RewardDesc!.text = Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            RewardDesc!.text = CoinLabel.Format(Coins);
         }
         if (PopUp)
         {
@@ -102,7 +104,7 @@ public sealed class CoinsAddedPopUp : Behaviour
         }
         claimed = true;
         CallbacksController.instance?.AddCoins(coins);
-        AdManager.instance?.ShowToast(coins.ToString(System.Globalization.CultureInfo.InvariantCulture) + AddedMessage);
+        AdManager.instance?.ShowToast(CoinLabel.Format(coins) + AddedMessage);
         return true;
     }
 }

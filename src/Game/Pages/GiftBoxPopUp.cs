@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>A surprise after a completed level: watch a video to open it, or decline.</summary>
 public sealed class GiftBoxPopUp : Behaviour
 {
-    public static GiftBoxPopUp instance = null!;
+    private static readonly PerWorld<GiftBoxPopUp?> perWorld = new();
+
+    public static GiftBoxPopUp instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? PageObj;
     public GameObject? PopUp;

@@ -13,7 +13,9 @@ public sealed class LevelSelectPage : Behaviour
     public const int Rows = 5;
     public const int PerPage = Columns * Rows;
 
-    public static LevelSelectPage? _Instance;
+    private static readonly PerWorld<LevelSelectPage?> perWorld = new();
+
+    public static LevelSelectPage? _Instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     public GameObject? LevelSelectObj;
     public Text? PageTxt;

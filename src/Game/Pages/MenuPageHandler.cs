@@ -9,13 +9,17 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed class MenuPageHandler : Behaviour
 {
-    public static MenuPageHandler _Instance = null!;
+    private static readonly PerWorld<MenuPageHandler?> perWorld = new();
+
+    public static MenuPageHandler _Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     /// <summary>
     /// Raised at the end of <see cref="Open"/>, once the menu is on screen with its entrance started; the reward
     /// pages that greet a returning player listen here to open over it.
     /// </summary>
-    public static event Action? MenuOpened;
+    public static event Action? MenuOpened { add => menuOpened.Value += value; remove => menuOpened.Value -= value; }
+
+    private static readonly PerWorld<Action?> menuOpened = new();
 
     public GameObject? MenuObj;
     public GameObject? Title;
@@ -88,7 +92,7 @@ public sealed class MenuPageHandler : Behaviour
         PageTweens.PopIn(UpgradesBtn, 0.5f, 0.5f, Ease.spring);
         PageTweens.PopIn(LevelsBtn, 0.5f, 0.5f, Ease.spring);
         BackToMenuPage();
-        MenuOpened?.Invoke();
+        menuOpened.Value?.Invoke();
     }
 
     public void Close()

@@ -8,7 +8,9 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed class SettingsPageHandler : Behaviour
 {
-    public static SettingsPageHandler _Instance = null!;
+    private static readonly PerWorld<SettingsPageHandler?> perWorld = new();
+
+    public static SettingsPageHandler _Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public GameObject? SettingsObj;
     public GameObject? SoundOnBtn;
@@ -82,6 +84,7 @@ public sealed class SettingsPageHandler : Behaviour
         Log.Info("Vibration OnOff Click");
         StaticVariables.VibrationOnOff = StaticVariables.VibrationOnOff == 1 ? 0 : 1;
         SetToggles();
+        Haptics.SwitchedOn();
     }
 
     public void FullScreenOnOffClick()

@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>The one toast label. Showing a toast re-shows the object so its slide, pop and fade start over.</summary>
 public sealed class ToastHandler : Behaviour
 {
-    public static ToastHandler? Instance;
+    private static readonly PerWorld<ToastHandler?> perWorld = new();
+
+    public static ToastHandler? Instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     public Text? ToastTxt;
 

@@ -31,7 +31,7 @@ public static class LoadingScene
         hubObject.AddComponent<DontDestroyOnLoad>();
         hubObject.AddComponent<XMLReader>();
         AdController ads = hubObject.AddComponent<AdController>();
-        ads.Service = AdController.ServiceFactory?.Invoke() ?? new DesktopAdMediationService(Runtime.Current, PromotedGames.HouseAds);
+        ads.Service = Runtime.Current.Services.AdService(Runtime.Current, PromotedGames.HouseAds);
         hubObject.AddComponent<CallbacksController>();
         hubObject.AddComponent<FullScreenController>();
         ApplySettings(hub, ads, settings.Hub, contentRoot);

@@ -13,21 +13,19 @@ public static class HeadlessGame
 
     public const int RandomSeed = 7;
 
+    /// <summary>The headless runtime: scenes prepared on the calling thread, the fixed seed, faults failing the run.</summary>
+    public static RuntimeOptions Options => new() { PrepareScenesOnMainThread = true, RandomSeed = RandomSeed };
+
     /// <summary>
     /// Boots the game, the loading scene leading to <paramref name="firstScene"/>; the ad adapter talks to
-    /// <paramref name="ads"/> (by default the scripted mediation service, which does nothing until its events are raised).
+    /// <paramref name="ads"/> (by default the scripted mediation service, which does nothing until its events are
+    /// raised). <paramref name="options"/> replaces <see cref="Options"/>.
     /// </summary>
-    public static Runtime Start(Services services, string contentRoot, Func<IAdMediationService>? ads = null, int firstScene = MainScene.BuildIndex)
+    public static Runtime Start(Services services, string contentRoot, Func<IAdMediationService>? ads = null, int firstScene = MainScene.BuildIndex,
+        RuntimeOptions? options = null)
     {
-        AdController.ServiceFactory = ads ?? (() => new ScriptedAdMediationService());
-        try
-        {
-            return GameSetup.Start(services, new RuntimeOptions { PrepareScenesOnMainThread = true, RandomSeed = RandomSeed }, contentRoot, firstScene);
-        }
-        finally
-        {
-            AdController.ServiceFactory = null;
-        }
+        Func<IAdMediationService> make = ads ?? (() => new ScriptedAdMediationService());
+        return GameSetup.Start(services with { AdService = (_, _) => make() }, options ?? Options, contentRoot, firstScene);
     }
 
     /// <summary>

@@ -4,10 +4,15 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>
-/// One level played headless through the real game: a fresh runtime over in-memory services and the scripted ad
-/// service, started straight into <c>level</c> with <c>candy</c>, on a manual clock at the given display rate (the
-/// physics keeps its fixed step, so the rate moves the taps and the pins' per-frame motion against the steps, as a
-/// real display does). Pins are tapped where a player taps them, on their ring handles.
+/// One level played through the real game: the one way the tests, the level checker, the benchmarks and the
+/// editor's test play start a level. A fresh runtime of its own over in-memory services (the player's save is never
+/// touched) and the scripted ad service, started straight into <see cref="LevelSetup.Level"/> with its candy and the
+/// game's fixed random seed. Headless (<see cref="LevelSession(LevelSetup)"/>) it runs on a manual clock at the
+/// setup's display rate (the physics keeps its fixed step, so the rate moves the taps and the pins' per-frame motion
+/// against the steps, as a real display does); opened for a window (<see cref="Open"/>) the window's clock drives it
+/// through <see cref="Tick"/>. Pins are tapped where a player taps them, on their ring handles.
+/// <para>A session owns its whole world and nothing process-wide: any number run at once, each on its own thread
+/// (a session used from another thread than the one it was last used on is made current there first).</para>
 /// </summary>
 public sealed class LevelSession : IDisposable
 {
@@ -23,47 +28,103 @@ public sealed class LevelSession : IDisposable
     private const float HalfWidth = LevelMetrics.BoardWidth / 2;
     private const float HalfHeight = LevelMetrics.BoardHeight / 2;
 
+    private readonly LevelTemplate? template;
     private int coinsAtStart;
     private float lastTap;
+    private bool ready;
 
-    /// <summary><paramref name="stepProbe"/> watches every fixed step from the very start (the benchmarks time them).</summary>
+    /// <summary>A headless session of <paramref name="level"/> with <paramref name="candy"/>, run until the level stands.</summary>
     public LevelSession(string contentRoot, int level, int candy = 0, float framesPerSecond = 60, IFixedStepProbe? stepProbe = null)
+        : this(new LevelSetup(contentRoot, level, candy) { FramesPerSecond = framesPerSecond, StepProbe = stepProbe })
     {
+    }
+
+    /// <summary>A headless session, run on its manual clock until the level stands; throws when it never does.</summary>
+    public LevelSession(LevelSetup setup)
+        : this(setup, runToLevel: true)
+    {
+    }
+
+    private LevelSession(LevelSetup setup, bool runToLevel)
+    {
+        Setup = setup;
+        template = setup.Template;
         Services services = Services.InMemory();
-        services.Store.SetInt("SelectedLevel", level);
-        services.Store.SetInt("UnlockedLevel", level);
-        services.Store.SetInt("SelectedCandy", candy);
-        Runtime = HeadlessGame.Start(services, contentRoot);
-        Runtime.StepProbe = stepProbe;
+        services.Store.SetInt("SelectedLevel", setup.Level);
+        services.Store.SetInt("UnlockedLevel", setup.Level);
+        services.Store.SetInt("SelectedCandy", setup.Candy);
+        RuntimeOptions options = HeadlessGame.Options with
+        {
+            PrepareScenesOnMainThread = !setup.PrepareOnWorker,
+            RethrowFaults = setup.RethrowFaults,
+            ScreenWidth = setup.Screen.Width,
+            ScreenHeight = setup.Screen.Height,
+        };
+        // The scripted ad service: no ads between the player and the level.
+        Runtime = HeadlessGame.Start(services, setup.ContentRoot, options: options);
+        Runtime.StepProbe = setup.StepProbe;
+        if (template != null)
+        {
+            SceneManager.sceneLoaded += PutTemplateInPlace;
+        }
         // Straight into the level: the menu only opens on the hub's first entry of a run.
         AdManager.instance.IsFirstTime = false;
-        Host = new HeadlessHost(Runtime, 1f / framesPerSecond);
-        if (!HeadlessGame.RunToMainScene(Host))
+        Host = new HeadlessHost(Runtime, 1f / setup.FramesPerSecond);
+        if (runToLevel && !RunToLevel())
         {
             Runtime.Dispose();
-            throw new InvalidOperationException($"Level {level}: the main scene did not load.");
+            throw new InvalidOperationException($"Level {setup.Level}: the main scene did not load.");
         }
-        coinsAtStart = StaticVariables.StoreCoins;
-        lastTap = Time.time;
     }
+
+    /// <summary>
+    /// A session for a host with a clock of its own (the editor's window): nothing has run yet; the host calls
+    /// <see cref="Tick"/> every frame, and the level stands once <see cref="IsReady"/>.
+    /// </summary>
+    public static LevelSession Open(LevelSetup setup) => new(setup, runToLevel: false);
+
+    public LevelSetup Setup { get; }
 
     public Runtime Runtime { get; }
 
+    /// <summary>The manual clock a headless session runs on.</summary>
     public HeadlessHost Host { get; }
 
-    public GameManager Game => GameManager._Instance;
+    /// <summary>Whether the main scene is up with the level built.</summary>
+    public bool IsReady
+    {
+        get
+        {
+            if (!ready && Runtime.IsSceneLoaded(MainScene.BuildIndex) && In(() => GameManager._Instance?.scr_Levelinfo) != null)
+            {
+                ready = true;
+                coinsAtStart = In(() => StaticVariables.StoreCoins);
+                lastTap = Runtime.Time.time;
+            }
+            return ready;
+        }
+    }
+
+    public GameManager Game => In(() => GameManager._Instance);
 
     public LevelInfo Level => Game.scr_Levelinfo ?? throw new InvalidOperationException("The level was not built.");
 
     /// <summary>Seconds of game time since the last tap (or the level's start).</summary>
-    public float SinceLastTap => Time.time - lastTap;
+    public float SinceLastTap => Runtime.Time.time - lastTap;
+
+    /// <summary>One frame of a host's clock, <paramref name="realDelta"/> seconds long.</summary>
+    public void Tick(float realDelta)
+    {
+        Runtime.Tick(realDelta);
+        _ = IsReady;
+    }
 
     public Vector2 PinScreenPoint(string pinId) => PinHandle.ScreenPoint(Game, pinId);
 
     public void TapPin(string pinId)
     {
         Host.Tap(PinScreenPoint(pinId));
-        lastTap = Time.time;
+        lastTap = Runtime.Time.time;
     }
 
     /// <summary>Plays the moves with their waits; <paramref name="allAtOnce"/> ignores the waits, a tap (two frames) apart.</summary>
@@ -117,10 +178,11 @@ public sealed class LevelSession : IDisposable
     /// </summary>
     public void NextLevel()
     {
+        Runtime.MakeCurrent();
         LevelCompleteHandler._Instance.NextClick();
         Host.Frames(2);
         coinsAtStart = StaticVariables.StoreCoins;
-        lastTap = Time.time;
+        lastTap = Runtime.Time.time;
     }
 
     public static bool OffBoard(Vector2 p) => MathF.Abs(p.X) > HalfWidth || MathF.Abs(p.Y) > HalfHeight;
@@ -132,6 +194,33 @@ public sealed class LevelSession : IDisposable
     }
 
     public void Dispose() => Runtime.Dispose();
+
+    /// <summary>Runs the manual clock until the main scene is up and its level built; false when it never is.</summary>
+    private bool RunToLevel() => HeadlessGame.RunToMainScene(Host) && IsReady;
+
+    /// <summary>Reads the game's statics in this session's world, whichever thread asks.</summary>
+    private T In<T>(Func<T> read)
+    {
+        Runtime.MakeCurrent();
+        return read();
+    }
+
+    /// <summary>The main scene's level lists and hint get the setup's own level in place of the one it stands in for.</summary>
+    private void PutTemplateInPlace(Scene loaded, LoadSceneMode mode)
+    {
+        if (loaded.buildIndex != MainScene.BuildIndex || template == null)
+        {
+            return;
+        }
+        int index = Setup.Level - 1;
+        GameManager._Instance.AllLevelsList[index] = template.Template;
+        GameManager._Instance.LevelsList[index] = template.Info;
+        if (HintHandler._Instance is { } hints && index < hints.Solutions.Length)
+        {
+            hints.Solutions[index] = [.. template.Data.Solution.Select(m => m.Pin)];
+        }
+        SceneManager.sceneLoaded -= PutTemplateInPlace;
+    }
 
     /// <summary>
     /// Drives the won truck off the board. As it sets off, the coloured pieces it holds above its walls are overfull;

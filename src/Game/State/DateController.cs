@@ -11,7 +11,9 @@ public sealed class DateController : Behaviour
     public const string OfflineEarningsKey = "OfflineEarningsLastTime";
     public const string DailyGiftKey = "DailyGiftLastTime";
 
-    public static DateController Instance = null!;
+    private static readonly PerWorld<DateController?> perWorld = new();
+
+    public static DateController Instance { get => perWorld.Value!; set => perWorld.Value = value; }
 
     public DateTime currentDate_OfflineEarnings;
     public DateTime currentDate_DailyGift;

@@ -2,20 +2,28 @@ using CandyHaul.Platform;
 
 namespace CandyHaul.Game;
 
-/// <summary>The music, sound, hint and notification switches, and the step that pushes the sound switches to the players.</summary>
+/// <summary>
+/// The music, sound, hint and notification switches, and the step that pushes the sound switches to the players.
+/// The switches belong to the world that reads them (each starts off, until read from the store).
+/// </summary>
 public static class SETTINGUTILS
 {
-    public static bool music;
-    public static bool sound;
-    public static bool Notification = false;
-    public static bool Hint;
+    private static readonly PerWorld<bool> musicOn = new();
+    private static readonly PerWorld<bool> soundOn = new();
+    private static readonly PerWorld<bool> notificationOn = new(false);
+    private static readonly PerWorld<bool> hintOn = new();
+
+    public static bool music { get => musicOn.Value; set => musicOn.Value = value; }
+    public static bool sound { get => soundOn.Value; set => soundOn.Value = value; }
+    public static bool Notification { get => notificationOn.Value; set => notificationOn.Value = value; }
+    public static bool Hint { get => hintOn.Value; set => hintOn.Value = value; }
 
     public const string LIVES_KEY = "GameLifes";
-    public static string NotifKey = "NotifKey";
+    public const string NotifKey = "NotifKey";
 
-    private static string musicKEY = "mkey";
-    private static string soundKEY = "skey";
-    private static string HintKEY = "Hintkey";
+    private const string musicKEY = "mkey";
+    private const string soundKEY = "skey";
+    private const string HintKEY = "Hintkey";
 
     public static void GetSaved_MusicStatus()
     {

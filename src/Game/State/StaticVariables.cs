@@ -5,7 +5,7 @@ namespace CandyHaul.Game;
 /// <summary>Level progress, the coin balance and the vibration switch, each read from and written to the store directly.</summary>
 public static class StaticVariables
 {
-    public static int TotalLevels = 50;
+    public const int TotalLevels = 50;
 
     public static int _iSelectedLevel
     {

@@ -80,7 +80,7 @@ internal sealed class Cloner(World world)
 
     private void Adopt(GameObject go, Scene scene)
     {
-        go.IsTemplate = false;
+        go.JoinWorld(world);
         go.scene = scene;
         world.Register(go);
         foreach (Component c in go.Components)

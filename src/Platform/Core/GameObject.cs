@@ -7,11 +7,6 @@ namespace CandyHaul.Platform;
 /// </summary>
 public sealed class GameObject : EngineObject
 {
-    /// <summary>Grows whenever any object's own active flag or any transform's parent changes.</summary>
-    private static long hierarchyVersion;
-
-    private static long anyComponentsChange;
-
     private readonly List<Component> components = [];
     private bool activeSelfFlag = true;
     private long activeStamp = -1;
@@ -31,6 +26,11 @@ public sealed class GameObject : EngineObject
         IsTemplate = template || (parent != null && parent.gameObject.IsTemplate);
         Runtime? runtime = IsTemplate ? null : Runtime.Current;
         scene = IsTemplate ? null : parent?.gameObject.scene ?? runtime!.World.SceneForNewObjects;
+        if (runtime != null)
+        {
+            Changes = runtime.World.Changes;
+            transform.Restamp();
+        }
         if (parent != null)
         {
             transform.SetParent(parent, worldPositionStays: false);
@@ -70,19 +70,37 @@ public sealed class GameObject : EngineObject
     /// <summary>The scene this object belongs to; null for templates.</summary>
     public Scene? scene { get; internal set; }
 
-    public bool IsTemplate { get; internal set; }
+    public bool IsTemplate { get; private set; }
+
+    /// <summary>The change counters of the world this object lives in; null for a template, which belongs to none.</summary>
+    internal WorldChanges? Changes { get; private set; }
+
+    /// <summary>A clone made from a template joins <paramref name="world"/>: it is stamped there and counts as a change.</summary>
+    internal void JoinWorld(World world)
+    {
+        IsTemplate = false;
+        Changes = world.Changes;
+        transform.Restamp();
+        Changes.HierarchyChanged();
+        Changes.ComponentsChanged();
+    }
 
     public bool activeSelf => activeSelfFlag;
 
     /// <summary>
-    /// Shown itself and under shown parents. Kept until any object anywhere is shown, hidden or re-parented, as the
-    /// contact reporter and the renderer ask it of the same objects many times between such changes.
+    /// Shown itself and under shown parents. Kept until any object of the world is shown, hidden or re-parented, as
+    /// the contact reporter and the renderer ask it of the same objects many times between such changes (a
+    /// template keeps nothing: it is worked out on every read).
     /// </summary>
     public bool activeInHierarchy
     {
         get
         {
-            long version = Volatile.Read(ref hierarchyVersion);
+            if (Changes is not { } changes)
+            {
+                return activeSelfFlag && (transform.parent == null || transform.parent.gameObject.activeInHierarchy);
+            }
+            long version = changes.HierarchyVersion;
             if (activeStamp != version)
             {
                 activeCache = activeSelfFlag && (transform.parent == null || transform.parent.gameObject.activeInHierarchy);
@@ -100,8 +118,6 @@ public sealed class GameObject : EngineObject
     /// </summary>
     internal int ComponentsVersion { get; private set; }
 
-    /// <summary>Grows whenever any object's <see cref="ComponentsVersion"/> does (in any runtime: tests run several at once).</summary>
-    internal static long AnyComponentsChange => Volatile.Read(ref anyComponentsChange);
 
     /// <summary>This object's behaviours that hear physics events, kept by the contact reporter.</summary>
     internal PhysicsListeners? Listeners { get; set; }
@@ -109,18 +125,15 @@ public sealed class GameObject : EngineObject
     internal void SetActiveSelfFlag(bool value)
     {
         activeSelfFlag = value;
-        HierarchyChanged();
+        Changes?.HierarchyChanged();
     }
 
     /// <summary>A component joined or left, or a behaviour changed what it hears: kept listener lists are worked out again.</summary>
     internal void ListenersChanged()
     {
         ComponentsVersion++;
-        Interlocked.Increment(ref anyComponentsChange);
+        Changes?.ComponentsChanged();
     }
-
-    /// <summary>Forgets every kept <see cref="activeInHierarchy"/>: an active flag or a parent changed.</summary>
-    internal static void HierarchyChanged() => Interlocked.Increment(ref hierarchyVersion);
 
     public bool CompareTag(string value) => tag == value;
 

@@ -1,8 +1,10 @@
 namespace CandyHaul.Platform;
 
 /// <summary>
-/// The engine the game runs on. One runtime is current at a time (each test makes its own); the static facades
-/// (<see cref="Time"/>, <see cref="Input"/>, <see cref="PlayerPrefs"/>, <see cref="SceneManager"/> ...) reach it.
+/// The engine the game runs on: one world, with its objects, scenes, physics, clocks, services and the game's
+/// single instances (<see cref="PerWorld{T}"/>). Any number of runtimes live side by side, each on its own thread;
+/// the static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="PlayerPrefs"/>, <see cref="SceneManager"/>
+/// ...) reach the one current on the calling thread: the last one created, ticked or made current there.
 /// <para>A frame (<see cref="Tick"/>), in order:</para>
 /// <list type="number">
 /// <item><see cref="FrameStarting"/>, then the interface handles the input the host sampled (presses, clicks);</item>
@@ -18,6 +20,7 @@ namespace CandyHaul.Platform;
 /// </summary>
 public sealed class Runtime : IDisposable
 {
+    [ThreadStatic]
     private static Runtime? current;
 
     public Runtime(Services services, RuntimeOptions? options = null)
@@ -36,9 +39,16 @@ public sealed class Runtime : IDisposable
         current = this;
     }
 
-    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running.");
+    /// <summary>The runtime current on the calling thread.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running on this thread.");
 
     public static bool HasCurrent => current != null;
+
+    /// <summary>
+    /// Makes this the calling thread's runtime, for code that reaches the game's statics outside a frame (a test
+    /// between frames, a driver handed from one thread to another). Creating, booting and ticking it do this too.
+    /// </summary>
+    public void MakeCurrent() => current = this;
 
     public Services Services { get; }
 
@@ -68,6 +78,9 @@ public sealed class Runtime : IDisposable
     internal Random Random { get; }
 
     internal World World { get; }
+
+    /// <summary>This world's values of the game's <see cref="PerWorld{T}"/> statics.</summary>
+    internal WorldSlots Slots { get; } = new();
 
     internal Scheduler Scheduler { get; }
 
@@ -120,7 +133,11 @@ public sealed class Runtime : IDisposable
     public void RegisterScene(SceneDefinition definition) => Scenes.Register(definition);
 
     /// <summary>Loads the first scene of the run now, before the first frame.</summary>
-    public void Boot(int buildIndex) => Scenes.LoadNow(Scenes.Find(buildIndex));
+    public void Boot(int buildIndex)
+    {
+        current = this;
+        Scenes.LoadNow(Scenes.Find(buildIndex));
+    }
 
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds of real time.</summary>
     public void Tick(float realDelta)
@@ -154,7 +171,14 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Tells every component that the application was paused or resumed.</summary>
-    public void NotifyApplicationPause(bool paused) => ForEachBehaviour(b => b.RunOnApplicationPause(paused));
+    public void NotifyApplicationPause(bool paused)
+    {
+        current = this;
+        ForEachBehaviour(b => b.RunOnApplicationPause(paused));
+    }
+
+    /// <summary>Tells every component that the window gained or lost the focus.</summary>
+    public void NotifyApplicationFocus(bool focused) => ForEachBehaviour(b => b.RunOnApplicationFocus(focused));
 
     private void RunFixedSteps()
     {
@@ -202,15 +226,22 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
-        foreach (Scene scene in World.LoadedScenes.ToArray())
+        // The last hooks (OnDisable, OnDestroy) run in this world, whichever was current on the thread; that one
+        // is current again afterwards.
+        Runtime? before = current;
+        current = this;
+        try
         {
-            World.Unload(scene);
+            foreach (Scene scene in World.LoadedScenes.ToArray())
+            {
+                World.Unload(scene);
+            }
+            World.Unload(World.KeptScene);
+            Services.Store.Dispose();
         }
-        World.Unload(World.KeptScene);
-        Services.Store.Dispose();
-        if (current == this)
+        finally
         {
-            current = null;
+            current = before == this ? null : before;
         }
     }
 }

@@ -12,6 +12,12 @@ public sealed record Services(IKeyValueStore Store, ILogSink Log, IClock Clock, 
     /// <summary>The device's local notifications; one that only remembers unless the host gives its own.</summary>
     public ILocalNotificationService Notifications { get; init; } = new ScriptedNotificationService();
 
+    /// <summary>
+    /// Makes the ad mediation service when the loading scene builds the ad adapter: the desktop stand-in (a house
+    /// interstitial drawn over the window) unless a test or a headless driver gives a scripted one.
+    /// </summary>
+    public AdServiceFactory AdService { get; init; } = (runtime, houseAds) => new DesktopAdMediationService(runtime, houseAds);
+
     /// <summary>The window's clipboard; an in-memory one unless the host has a window.</summary>
     public IClipboard Clipboard { get; init; } = new MemoryClipboard();
 

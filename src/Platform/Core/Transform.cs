@@ -2,18 +2,19 @@ using System.Numerics;
 
 namespace CandyHaul.Platform;
 
-/// <summary>Position, rotation and scale relative to the parent, and the parent-child tree.</summary>
+/// <summary>
+/// Position, rotation and scale relative to the parent, and the parent-child tree. A transform in a world keeps its
+/// world matrix, rotation and frame until it or a parent changes, stamped from its world's counters; a template's
+/// transform keeps nothing (many worlds clone a template at once, so it is only ever read) and works them out on
+/// every read.
+/// </summary>
 public class Transform : Component
 {
-    private static long lastChange;
-    private static long lastScaleChange;
-    private static long lastWatchedChange;
-
     private readonly List<Transform> children = [];
     private Vector3 localPos;
     private Quaternion localRot = Quaternion.Identity;
     private Vector3 localScl = Vector3.One;
-    private long changed = NextChange();
+    private long changed;
     private long scaleChanged = -1;
     private long matrixStamp = -1;
     private Matrix4x4 matrixCache;
@@ -111,25 +112,16 @@ public class Transform : Component
     }
 
     /// <summary>
-    /// The latest <see cref="ScaleStamp"/> of any transform: while it stays the same, no world scale anywhere changed.
-    /// </summary>
-    internal static long LastScaleChange => Volatile.Read(ref lastScaleChange);
-
-    /// <summary>
-    /// Grows whenever a transform the physics watches (see <see cref="Watch"/>), or one above it, is moved, turned,
-    /// scaled or re-parented by anyone but the physics' own write-back: while it stays the same, every watched
-    /// transform still has the pose the physics last synced.
-    /// </summary>
-    internal static long LastWatchedChange => Volatile.Read(ref lastWatchedChange);
-
-    /// <summary>
     /// A physics body or wall starts (+1) or stops (-1) following this transform. Starting counts as a change, so the
     /// physics looks at the new one's pose at its next step.
     /// </summary>
     internal void Watch(int count)
     {
         AddWatches(this, count);
-        Volatile.Write(ref lastWatchedChange, NextChange());
+        if (gameObject.Changes is { } changes)
+        {
+            changes.LastWatchedChange = changes.Next();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees, applied z, then x, then y.</summary>
@@ -144,17 +136,26 @@ public class Transform : Component
     {
         get
         {
+            if (!Keeps)
+            {
+                return WorldMatrix();
+            }
             long stamp = PoseStamp;
             if (stamp == matrixStamp)
             {
                 return matrixCache;
             }
-            Matrix4x4 local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) *
-                              Matrix4x4.CreateTranslation(localPos);
-            matrixCache = parent == null ? local : local * parent.localToWorldMatrix;
+            matrixCache = WorldMatrix();
             matrixStamp = stamp;
             return matrixCache;
         }
+    }
+
+    private Matrix4x4 WorldMatrix()
+    {
+        Matrix4x4 local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) *
+                          Matrix4x4.CreateTranslation(localPos);
+        return parent == null ? local : local * parent.localToWorldMatrix;
     }
 
     public Vector3 position
@@ -170,6 +171,10 @@ public class Transform : Component
             if (parent == null)
             {
                 return localRot;
+            }
+            if (!Keeps)
+            {
+                return Quaternion.Normalize(parent.rotation * localRot);
             }
             long stamp = PoseStamp;
             if (stamp != rotationStamp)
@@ -261,10 +266,11 @@ public class Transform : Component
             rotationNow = Quaternion.Normalize(f.Rotation * localRot);
         }
         // The body writing its own pose back is no news to the physics, unless another watched one hangs below.
-        changed = NextChange();
+        WorldChanges changes = gameObject.Changes!;
+        changed = changes.Next();
         if (physicsBelow > 1)
         {
-            Volatile.Write(ref lastWatchedChange, changed);
+            changes.LastWatchedChange = changed;
         }
         return changed;
     }
@@ -285,14 +291,26 @@ public class Transform : Component
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
 
-    private static long NextChange() => Interlocked.Increment(ref lastChange);
+    /// <summary>Whether this transform keeps its world pose between reads: it does in a world, not in a template.</summary>
+    private bool Keeps => gameObject.Changes != null;
+
+    /// <summary>
+    /// Joins the world of its object (created in it, or a clone adopted by it): stamped as new there, so nothing
+    /// kept in that world takes it for unchanged.
+    /// </summary>
+    internal void Restamp() => TouchScale();
 
     private void Touch()
     {
-        changed = NextChange();
+        // A template's stamps are never read: it keeps nothing.
+        if (gameObject.Changes is not { } changes)
+        {
+            return;
+        }
+        changed = changes.Next();
         if (physicsBelow > 0)
         {
-            Volatile.Write(ref lastWatchedChange, changed);
+            changes.LastWatchedChange = changed;
         }
     }
 
@@ -307,7 +325,7 @@ public class Transform : Component
         parent = newParent;
         newParent?.children.Add(this);
         AddWatches(newParent, physicsBelow);
-        GameObject.HierarchyChanged();
+        gameObject.Changes?.HierarchyChanged();
     }
 
     private static void AddWatches(Transform? from, int count)
@@ -325,8 +343,11 @@ public class Transform : Component
     private void TouchScale()
     {
         Touch();
-        scaleChanged = changed;
-        Volatile.Write(ref lastScaleChange, changed);
+        if (gameObject.Changes is { } changes)
+        {
+            scaleChanged = changed;
+            changes.LastScaleChange = changed;
+        }
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) =>
@@ -346,8 +367,8 @@ public class Transform : Component
     private WorldFrame Frame()
     {
         long stamp = PoseStamp;
-        WorldFrame f = frame ??= new WorldFrame();
-        if (f.Stamp != stamp)
+        WorldFrame f = Keeps ? frame ??= new WorldFrame() : new WorldFrame();
+        if (f.Stamp != stamp || !Keeps)
         {
             f.Matrix = localToWorldMatrix;
             f.Rotation = rotation;

@@ -17,6 +17,9 @@ internal sealed class World
 
     public Runtime Runtime { get; }
 
+    /// <summary>The change counters of this world's objects.</summary>
+    public WorldChanges Changes { get; } = new();
+
     public Lifecycle Lifecycle { get; }
 
     public Scene KeptScene { get; }

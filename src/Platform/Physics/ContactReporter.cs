@@ -13,7 +13,7 @@ namespace CandyHaul.Platform;
 /// left the world (disabled, hidden, destroyed) by the time its turn comes. As in the classic engines, components
 /// that are disabled themselves still hear physics events.
 /// </summary>
-internal sealed class ContactReporter
+internal sealed class ContactReporter(WorldChanges changes)
 {
     private readonly List<PairEvent> events = [];
     private HashSet<long> touchingTriggers = [];
@@ -23,7 +23,7 @@ internal sealed class ContactReporter
     public void Collect(EngineWorld engine)
     {
         events.Clear();
-        listenersAtCollect = GameObject.AnyComponentsChange;
+        listenersAtCollect = changes.AnyComponentsChange;
         (previousTriggers, touchingTriggers) = (touchingTriggers, previousTriggers);
         touchingTriggers.Clear();
         ContactListHead head = engine.ContactList;
@@ -76,7 +76,7 @@ internal sealed class ContactReporter
             (Collider first, Collider second, bool trigger, bool unheard) = events[i];
             // No one on either side listened when the step ended; unless a handler since added or woke a listener
             // somewhere, that is still so and the pair has no one to tell.
-            if (unheard && GameObject.AnyComponentsChange == listenersAtCollect)
+            if (unheard && changes.AnyComponentsChange == listenersAtCollect)
             {
                 continue;
             }
@@ -90,9 +90,9 @@ internal sealed class ContactReporter
     /// Whether anyone hears this collider's collision stays: its own object or the rigid body's carrying it. Kept on
     /// the collider until a component anywhere joins, leaves or changes what it hears, or the collider is rebuilt.
     /// </summary>
-    private static bool HearsStay(Collider c)
+    private bool HearsStay(Collider c)
     {
-        long now = GameObject.AnyComponentsChange;
+        long now = changes.AnyComponentsChange;
         if (c.HearingStamp != now)
         {
             c.HeardStay = PhysicsListeners.Of(c.gameObject, trigger: false).Length != 0 ||

@@ -28,14 +28,15 @@ public sealed class PhysicsWorld : IPhysicsStep
     private readonly HashSet<Component> dirtySet = new(ReferenceEqualityComparer.Instance);
     private readonly BodyBuilder builder;
     private readonly PoseSync poses;
-    private readonly ContactReporter contacts = new();
+    private readonly ContactReporter contacts;
     private SolverIterations iterations = Iterations;
 
-    private PhysicsWorld()
+    private PhysicsWorld(WorldChanges changes)
     {
         Engine = new EngineWorld(new AVector2(0, -9.81f));
         builder = new BodyBuilder(this);
-        poses = new PoseSync(this);
+        poses = new PoseSync(this, changes);
+        contacts = new ContactReporter(changes);
         Queries = new PhysicsQueries(this);
     }
 
@@ -46,7 +47,7 @@ public sealed class PhysicsWorld : IPhysicsStep
         {
             return existing;
         }
-        var created = new PhysicsWorld();
+        var created = new PhysicsWorld(runtime.World.Changes);
         runtime.Physics = created;
         return created;
     }

@@ -10,7 +10,7 @@ namespace CandyHaul.Platform;
 /// static body jumps there; a kinematic body is driven there by velocity, so what rests on it is carried), and
 /// <see cref="Rigidbody.MovePosition"/> targets become velocities. After a step: moving bodies write their poses back.
 /// </summary>
-internal sealed class PoseSync(PhysicsWorld physics)
+internal sealed class PoseSync(PhysicsWorld physics, WorldChanges changes)
 {
     /// <summary>The furthest a kinematic body is driven in one step (the engine's own limit); further, it jumps.</summary>
     private const float MaxDrive = 2f;
@@ -27,7 +27,7 @@ internal sealed class PoseSync(PhysicsWorld physics)
     public void CheckScales()
     {
         // No scale or parent changed anywhere since the last look: every built shape still has its scale.
-        long latest = Transform.LastScaleChange;
+        long latest = changes.LastScaleChange;
         if (latest == checkedScales)
         {
             return;
@@ -54,7 +54,7 @@ internal sealed class PoseSync(PhysicsWorld physics)
     {
         // Nothing the physics follows was moved by the game since the last look: every body and wall is where its
         // transform says, so no transform's tree needs reading.
-        long watched = Transform.LastWatchedChange;
+        long watched = changes.LastWatchedChange;
         bool anyMoved = watched != syncedWatched;
         syncedWatched = watched;
         List<Rigidbody> rigidbodies = physics.Rigidbodies;

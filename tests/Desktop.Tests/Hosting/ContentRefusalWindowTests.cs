@@ -27,7 +27,7 @@ public sealed class ContentRefusalWindowTests : IDisposable
         File.Delete(path);
         using (Process mkfifo = Process.Start("mkfifo", [path]))
         {
-            await mkfifo.WaitForExitAsync();
+            await mkfifo.WaitForExitAsync(TestContext.Current.CancellationToken);
         }
         using var display = new VirtualDisplay();
         string program = Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll");

@@ -292,7 +292,7 @@ public class WindowTests
     /// The disk fills up just before level 1 is won; the game plays on, and once the space is back the win's
     /// coins reach the save. The pin is tapped through the display, as a player would.
     /// </summary>
-    [SkippableFact]
+    [Fact]
     public async Task A_full_disk_during_a_win_keeps_the_game_running_and_the_coins_reach_the_save_once_space_returns()
     {
         using SmallDisk disk = SmallDisk.Mount(4 * 1024 * 1024);

@@ -47,7 +47,7 @@ public sealed class ContentFileTests : IDisposable
             case "a named pipe":
                 using (Process mkfifo = Process.Start("mkfifo", [path]))
                 {
-                    await mkfifo.WaitForExitAsync();
+                    await mkfifo.WaitForExitAsync(TestContext.Current.CancellationToken);
                 }
                 break;
             case "a folder":
@@ -60,7 +60,7 @@ public sealed class ContentFileTests : IDisposable
 
         Task<ContentException?> check = Task.Run(() => GameContent.Validate(root));
 
-        Assert.Same(check, await Task.WhenAny(check, Task.Delay(TimeSpan.FromSeconds(20))));
+        Assert.Same(check, await Task.WhenAny(check, Task.Delay(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken)));
         ContentException? error = await check;
         Assert.NotNull(error);
         Assert.Equal($"{file}: $: {said}", error.Message);

@@ -15,10 +15,11 @@ public sealed class AuthoredLevelReplayTests
     [MemberData(nameof(LevelsAndCandies))]
     public void The_recorded_solution_wins_and_pays(int level, int candy)
     {
-        LevelOutcome outcome = LevelReplay.Play(level, candy, Levels[level - 1].Data.Solution);
+        using LevelSession session = LevelReplay.Start(level, candy);
+        LevelOutcome outcome = session.Play(Levels[level - 1].Data.Solution);
         Assert.Equal(GameManager.e_GameState.LC, outcome.State);
         Assert.True(outcome.PageOpened);
-        Assert.Equal(GameManager._Instance.LvlRewards[level - 1], outcome.CoinsPaid);
+        Assert.Equal(session.Game.LvlRewards[level - 1], outcome.CoinsPaid);
         Assert.Equal((0, 0), (outcome.Spilled, outcome.Overfull));
     }
 

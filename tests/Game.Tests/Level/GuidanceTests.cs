@@ -56,7 +56,8 @@ public sealed class GuidanceTests
     public void The_fail_page_says_why_the_level_was_lost(int level, string line)
     {
         LevelTemplate template = LevelCatalog.Load(GameWorld.ContentRoot)[level - 1];
-        LevelReplay.Play(level, 0, template.Data.WrongMove);
+        using LevelSession session = LevelReplay.Start(level, 0);
+        session.Play(template.Data.WrongMove);
         Assert.Equal(line, LevelFailHandler._Instance.ReasonTxt!.text);
     }
 
@@ -74,7 +75,8 @@ public sealed class GuidanceTests
         foreach ((int level, bool finished) in new[] { (1, false), (last, true) })
         {
             LevelTemplate template = LevelCatalog.Load(GameWorld.ContentRoot)[level - 1];
-            LevelReplay.Play(level, 0, template.Data.Solution);
+            using LevelSession session = LevelReplay.Start(level, 0);
+            session.Play(template.Data.Solution);
             Assert.Equal(finished, LevelCompleteHandler._Instance.FinishedObj!.activeSelf);
         }
     }

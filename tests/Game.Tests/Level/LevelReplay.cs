@@ -14,9 +14,10 @@ internal static class LevelReplay
         PlayAndHash(level, candy, moves, allAtOnce, framesPerSecond).Outcome;
 
     /// <summary>As <see cref="Play"/>, with a hash of the exact bits of every level body's and the truck's pose at the end.</summary>
-    public static (LevelOutcome Outcome, ulong BodyHash) PlayAndHash(int level, int candy, IReadOnlyList<LevelMove> moves, bool allAtOnce = false, float framesPerSecond = 60)
+    public static (LevelOutcome Outcome, ulong BodyHash) PlayAndHash(int level, int candy, IReadOnlyList<LevelMove> moves, bool allAtOnce = false, float framesPerSecond = 60,
+        IFixedStepProbe? stepProbe = null)
     {
-        using LevelSession session = Start(level, candy, framesPerSecond);
+        using var session = new LevelSession(GameWorld.ContentRoot, level, candy, framesPerSecond, stepProbe);
         LevelOutcome outcome = session.Play(moves, allAtOnce);
         return (outcome, HashBodies(session.Level));
     }

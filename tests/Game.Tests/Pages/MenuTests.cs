@@ -10,10 +10,11 @@ public sealed class MenuTests
     {
         int opened = 0;
         void Count() => opened++;
+        using var world = new GameWorld();
+        // The event belongs to the world, like the menu that raises it.
         MenuPageHandler.MenuOpened += Count;
         try
         {
-            using var world = new GameWorld();
             world.RunToMenu();
             MenuPageHandler menu = MenuPageHandler._Instance;
             Assert.True(menu.IsOpen);

@@ -11,7 +11,11 @@ public sealed class FaultBoundaryTests
     /// <summary>Throws from the one hook named in <see cref="FailIn"/>; counts the Updates it was given.</summary>
     private sealed class Faulty : Behaviour
     {
-        public static string FailIn { get; set; } = "";
+        [ThreadStatic]
+        private static string? failIn;
+
+        /// <summary>The hook to fail in the test running on this thread.</summary>
+        public static string FailIn { get => failIn ?? ""; set => failIn = value; }
 
         public int Updates { get; private set; }
 
@@ -189,6 +193,8 @@ public sealed class FaultBoundaryTests
         using var world = new TestWorld(rethrowFaults: false);
         var log = (MemoryLogSink)world.Runtime.Services.Log;
         Log.Enabled = false;
+        // Whatever an earlier test on this thread left: the trigger and contact scenarios add theirs before choosing.
+        Faulty.FailIn = "";
 
         Scenarios[hook](world);
         Heartbeat heart = new GameObject("heart").AddComponent<Heartbeat>();
@@ -206,6 +212,7 @@ public sealed class FaultBoundaryTests
     public void Tests_get_the_fault_rethrown(string hook)
     {
         using var world = new TestWorld();
+        Faulty.FailIn = "";
 
         Assert.Throws<BoomException>(() => Scenarios[hook](world));
         Faulty.FailIn = "";

@@ -5,8 +5,11 @@ namespace CandyHaul.Platform.Tests.Core;
 /// <summary>Writes every hook it receives into a shared journal as "object.Hook".</summary>
 internal sealed class Recorder : Behaviour
 {
-    /// <summary>The journal of the running test; tests run one at a time.</summary>
-    public static List<string> Journal { get; set; } = [];
+    [ThreadStatic]
+    private static List<string>? journal;
+
+    /// <summary>The journal of the test running on this thread (tests run side by side, each world on its test's thread).</summary>
+    public static List<string> Journal { get => journal ??= []; set => journal = value; }
 
     private void Note(string hook) => Journal.Add($"{name}.{hook}");
 

@@ -7,7 +7,9 @@ namespace CandyHaul.Game;
 public sealed class InGameSample : Behaviour
 {
     /// <summary>The level the demonstration is "playing"; kept across its scene reloads.</summary>
-    public static int CurrentLvl = 1;
+    private static readonly PerWorld<int> currentLvl = new(1);
+
+    public static int CurrentLvl { get => currentLvl.Value; set => currentLvl.Value = value; }
 
     public Text? LvlNo;
     public Button? LCBtn;

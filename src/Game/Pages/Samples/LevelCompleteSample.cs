@@ -6,7 +6,9 @@ namespace CandyHaul.Game;
 /// <summary>The demonstration's level-complete popup: a reward that a video doubles, and next, retry or home.</summary>
 public sealed class LevelCompleteSample : Behaviour
 {
-    public static LevelCompleteSample? instance;
+    private static readonly PerWorld<LevelCompleteSample?> perWorld = new();
+
+    public static LevelCompleteSample? instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     public GameObject? PopUp;
     public Text? RewardTxt;

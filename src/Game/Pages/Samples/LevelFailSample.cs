@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>The demonstration's level-fail popup: retry, or back to the demonstration menu.</summary>
 public sealed class LevelFailSample : Behaviour
 {
-    public static LevelFailSample? instance;
+    private static readonly PerWorld<LevelFailSample?> perWorld = new();
+
+    public static LevelFailSample? instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     public GameObject? PopUp;
 

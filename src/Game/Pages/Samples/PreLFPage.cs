@@ -8,7 +8,9 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed class PreLFPage : Behaviour
 {
-    public static PreLFPage? instance;
+    private static readonly PerWorld<PreLFPage?> perWorld = new();
+
+    public static PreLFPage? instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     public GameObject? PopUp;
     public GameObject? CloseBtn;

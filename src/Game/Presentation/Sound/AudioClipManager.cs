@@ -8,7 +8,9 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed class AudioClipManager : Behaviour
 {
-    private static AudioClipManager? _instance;
+    private static readonly PerWorld<AudioClipManager?> perWorld = new();
+
+    private static AudioClipManager? _instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     /// <summary>The sound list, filled by the scene; entries may be empty.</summary>
     public AudioClip?[] Sounds = [];

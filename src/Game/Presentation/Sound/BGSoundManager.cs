@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>The music player: one looped source, kept across scene loads, starting at 75 % volume.</summary>
 public sealed class BGSoundManager : Behaviour
 {
-    private static BGSoundManager? _instance;
+    private static readonly PerWorld<BGSoundManager?> perWorld = new();
+
+    private static BGSoundManager? _instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     private AudioSource? audioSource;
 

@@ -5,7 +5,9 @@ namespace CandyHaul.Game;
 /// <summary>The player of one continuous effect, looped; it ends with its scene and is muted with the effects.</summary>
 public sealed class LoopSoundManager : Behaviour
 {
-    private static LoopSoundManager? _instance;
+    private static readonly PerWorld<LoopSoundManager?> perWorld = new();
+
+    private static LoopSoundManager? _instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     private AudioSource? audioSource;
 

@@ -9,7 +9,9 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
-    private static SoundManager? _instance;
+    private static readonly PerWorld<SoundManager?> perWorld = new();
+
+    private static SoundManager? _instance { get => perWorld.Value; set => perWorld.Value = value; }
 
     private bool isMute;
 
@@ -22,11 +24,14 @@ public sealed class SoundManager : Behaviour
     /// <summary>The pool, in creation order.</summary>
     public List<PlaySound>? AudioSources;
 
+    private static readonly PerWorld<Action<float>?> setVolume = new();
+    private static readonly PerWorld<Action<bool>?> mute = new();
+
     /// <summary>Raised by <see cref="SetVolume"/> with the volume as a fraction.</summary>
-    public static event Action<float>? SetVolumeEvent;
+    public static event Action<float>? SetVolumeEvent { add => setVolume.Value += value; remove => setVolume.Value -= value; }
 
     /// <summary>Raised whenever <see cref="IsMute"/> is set.</summary>
-    public static event Action<bool>? MuteEvent;
+    public static event Action<bool>? MuteEvent { add => mute.Value += value; remove => mute.Value -= value; }
 
     /// <summary>The effects player: the cached one, else the one in the loaded scenes, else a new one.</summary>
     public static SoundManager Instance
@@ -49,7 +54,7 @@ public sealed class SoundManager : Behaviour
         set
         {
             isMute = value;
-            MuteEvent?.Invoke(value);
+            mute.Value?.Invoke(value);
         }
     }
 
@@ -93,7 +98,7 @@ public sealed class SoundManager : Behaviour
         PlayAudioClip(clipNo);
     }
 
-    public void SetVolume(float percent) => SetVolumeEvent?.Invoke(percent * 0.01f);
+    public void SetVolume(float percent) => setVolume.Value?.Invoke(percent * 0.01f);
 
     private PlaySound? FirstFreeSource()
     {

@@ -62,7 +62,7 @@ public sealed class SoundLibraryTests
     {
         (string Name, double Db)[] levels =
         [
-            .. PlayedEntries.Where(row => (Kind)row[1] == kind).Select(row => Library.Value[(int)row[0]]!).Select(c => (c.name, LoudestTenthOfASecondDb(c.Samples))),
+            .. PlayedEntries.Where(row => row.Data.Item2 == kind).Select(row => Library.Value[row.Data.Item1]!).Select(c => (c.name, LoudestTenthOfASecondDb(c.Samples))),
         ];
         double median = levels.Select(l => l.Db).Order().ElementAt(levels.Length / 2);
 
@@ -71,7 +71,7 @@ public sealed class SoundLibraryTests
     }
 
     /// <summary>Every played entry but the music, which loops and has its seam tested on its own.</summary>
-    public static TheoryData<int> OneShots => [.. PlayedEntries.Where(row => (Kind)row[1] != Kind.Music).Select(row => (int)row[0])];
+    public static TheoryData<int> OneShots => [.. PlayedEntries.Where(row => row.Data.Item2 != Kind.Music).Select(row => row.Data.Item1)];
 
     [Theory]
     [MemberData(nameof(OneShots))]

@@ -69,11 +69,11 @@ public sealed class ReminderUnitFilesTests : IDisposable
     }
 
     /// <summary>The files as the service manager reads them: its own checker finds no fault in either, hostile text and all.</summary>
-    [SkippableFact]
+    [Fact]
     public void The_unit_files_pass_the_service_managers_own_check()
     {
         string? analyze = new SystemProcessRunner().Find("systemd-analyze");
-        Skip.If(analyze == null, "systemd-analyze is not installed here");
+        Assert.SkipWhen(analyze == null, "systemd-analyze is not installed here");
         string unit = SystemdUserTimers.UnitName(3, new DateTime(2026, 3, 2, 9, 30, 0, DateTimeKind.Utc));
         string folder = Path.Combine(dir, "units with %n and $HOME");
         Directory.CreateDirectory(folder);

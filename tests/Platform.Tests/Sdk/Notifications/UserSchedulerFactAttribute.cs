@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace CandyHaul.Platform.Tests.Sdk.Notifications;
 
 /// <summary>A test that needs this session's own user service manager; skipped where there is none (containers, CI).</summary>
@@ -5,7 +7,8 @@ public sealed class UserSchedulerFactAttribute : FactAttribute
 {
     private static readonly Lazy<bool> Present = new(() => new SystemdUserTimers(new SystemProcessRunner(), "CandyHaul", SystemdUserTimers.UserUnitFolder(), _ => []).IsAvailable);
 
-    public UserSchedulerFactAttribute()
+    public UserSchedulerFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (!Present.Value)
         {

@@ -53,7 +53,7 @@ public sealed class RetryingStoreTests
     }
 
     /// <summary>The real store on a disk that fills up and is then given space back.</summary>
-    [SkippableFact]
+    [Fact]
     public void On_a_full_disk_the_coins_wait_in_memory_and_reach_the_file_once_space_returns()
     {
         using SmallDisk disk = SmallDisk.Mount(4 * 1024 * 1024);

@@ -112,7 +112,7 @@ public sealed class SaveRefusalTests : IDisposable
 
         Task<StoreOpenException> refusal = Task.Run(() => Assert.Throws<StoreOpenException>(() => new SqliteKeyValueStore(DbPath)));
 
-        Assert.Same(refusal, await Task.WhenAny(refusal, Task.Delay(TimeSpan.FromSeconds(20))));
+        Assert.Same(refusal, await Task.WhenAny(refusal, Task.Delay(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken)));
         StoreOpenException e = await refusal;
         Assert.Contains(said, e.Message);
         Assert.DoesNotContain("cannot be written", e.Message);
@@ -154,7 +154,7 @@ public sealed class SaveRefusalTests : IDisposable
     }
 
     /// <summary>A save on a disk that became read-only: the folder is named as the trouble, and the save is not called damaged.</summary>
-    [SkippableFact]
+    [Fact]
     public void A_save_in_a_read_only_folder_is_refused_as_such_and_left_untouched()
     {
         using SmallDisk disk = SmallDisk.Mount(1024 * 1024);

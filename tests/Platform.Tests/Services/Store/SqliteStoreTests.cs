@@ -140,7 +140,7 @@ public sealed class SqliteStoreTests : IDisposable
     };
 
     /// <summary>With no save to leave alone, the message says the folder is the trouble, not that a file was kept.</summary>
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(UnwritableFolders))]
     public void A_save_that_cannot_be_made_says_what_is_wrong_with_the_folder(string what, string said)
     {

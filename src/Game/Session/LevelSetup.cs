@@ -1,0 +1,35 @@
+using CandyHaul.Platform;
+
+namespace CandyHaul.Game;
+
+/// <summary>
+/// What a <see cref="LevelSession"/> plays: a level of a content folder with a candy, and how the world around it
+/// runs. The defaults are the headless ones every check and replay uses (a manual clock at 60 frames a second, faults
+/// failing the run, scenes prepared on the session's own thread, the game's fixed random seed).
+/// </summary>
+public sealed record LevelSetup(string ContentRoot, int Level, int Candy = 0)
+{
+    /// <summary>The display rate of the manual clock; the physics keeps its fixed step at any rate.</summary>
+    public float FramesPerSecond { get; init; } = 60;
+
+    /// <summary>Watches every fixed step from the very start (the benchmarks time them).</summary>
+    public IFixedStepProbe? StepProbe { get; init; }
+
+    /// <summary>
+    /// A level that is not in the content folder (the editor's board), played in the place of <see cref="Level"/>:
+    /// its number, reward and label are that level's, its hint is its own solution.
+    /// </summary>
+    public LevelTemplate? Template { get; init; }
+
+    /// <summary>The screen the game lays itself out for, and where taps land.</summary>
+    public ScreenSize Screen { get; init; } = new(540, 960);
+
+    /// <summary>True (the default) lets a fault in the game's code fail the run; false logs it once and plays on, as a window does.</summary>
+    public bool RethrowFaults { get; init; } = true;
+
+    /// <summary>
+    /// Prepares the main scene's content on a worker while the loading scene runs, as a window does, instead of on
+    /// the session's thread; the frame it is ready in then depends on the machine, so replays want it off.
+    /// </summary>
+    public bool PrepareOnWorker { get; init; }
+}

@@ -1,0 +1,37 @@
+namespace CandyHaul.Desktop.Tests.Editor;
+
+/// <summary>The level checker's threads: every option reaches every level, and the report reads as one at a time.</summary>
+public sealed class LevelCheckWorkersTests
+{
+    [Fact]
+    public void Moves_naming_a_missing_pin_are_each_levels_fault_and_nothing_behaves()
+    {
+        (int exitCode, string output) = LevelCheckTool.Run("1", "2", "--candy", "0", "--play", "nosuch:0", "--jobs", "2");
+
+        Assert.Equal(1, exitCode);
+        Assert.DoesNotContain("all levels behave", output);
+        Assert.DoesNotContain("Unhandled", output);
+        Assert.Equal(
+            [
+                "level  1  candy 0  fps  60  solution   moves 1  FAULT could not play: The level has no pin 'nosuch'.",
+                "level  2  candy 0  fps  60  solution   moves 1  FAULT could not play: The level has no pin 'nosuch'.",
+            ],
+            output.Split('\n').Where(l => l.StartsWith("level", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Levels_checked_on_threads_report_in_level_order_what_one_at_a_time_reports()
+    {
+        string[] levels = ["4", "5", "6", "--candy", "1", "--only", "solution", "--trace", "1"];
+        (int aloneExit, string alone) = LevelCheckTool.Run([.. levels, "--jobs", "1"]);
+        (int threadsExit, string threads) = LevelCheckTool.Run([.. levels, "--jobs", "3"]);
+
+        Assert.Equal((0, 0), (aloneExit, threadsExit));
+        Assert.Equal(WithoutTiming(alone), WithoutTiming(threads));
+        // The trace reached the workers: each level's run is followed by where its pieces were, second by second.
+        Assert.Contains("    +1.00 s: ", threads);
+        Assert.True(threads.IndexOf("level  4", StringComparison.Ordinal) < threads.IndexOf("level  5", StringComparison.Ordinal));
+    }
+
+    private static string[] WithoutTiming(string report) => [.. report.Split('\n').Where(l => !l.StartsWith("all levels behave", StringComparison.Ordinal))];
+}
