@@ -56,6 +56,61 @@ public sealed class LevelSelectPageTests
         Assert.True(page.PrevBtn!.activeSelf);
     }
 
+    [Fact]
+    public void Winning_an_old_level_plays_the_one_after_it_and_keeps_the_furthest_level()
+    {
+        using var world = new GameWorld(before: s =>
+        {
+            s.SetInt("SessionCount", 1);
+            s.SetInt("UnlockedLevel", 6);
+            s.SetInt("SelectedLevel", 6);
+        });
+        world.RunToMenu();
+        world.Host.Advance(GameWorld.MenuEntranceSeconds);
+        world.Tap(MenuPageHandler._Instance.LevelsBtn);
+        world.Host.Frames(30);
+        Tap(world, 1);
+        Assert.Equal(2, GameManager._Instance.SelectedLevelNo);
+
+        Win(world);
+        world.Tap(LevelCompleteHandler._Instance.NextBtn);
+        world.Host.Frames(2);
+
+        Assert.Equal((6, 3), (world.Store.GetInt("UnlockedLevel", 0), world.Store.GetInt("SelectedLevel", 0)));
+        Assert.Equal(3, GameManager._Instance.SelectedLevelNo);
+        Assert.Equal("LEVEL 3", UIHandler._Instance.LvlNoTxt!.text);
+    }
+
+    [Fact]
+    public void A_stored_level_past_the_furthest_reached_plays_the_furthest_and_pays_its_reward()
+    {
+        using var world = new GameWorld(before: s =>
+        {
+            s.SetInt("SessionCount", 1);
+            s.SetInt("UnlockedLevel", 5);
+            s.SetInt("SelectedLevel", 60);
+        });
+        world.RunToLevel();
+        Assert.Equal(5, GameManager._Instance.SelectedLevelNo);
+        int coins = StaticVariables.StoreCoins;
+        Win(world);
+        Assert.Equal(coins + GameManager._Instance.LvlRewards[4], StaticVariables.StoreCoins);
+        Assert.Equal(5, world.Store.GetInt("UnlockedLevel", 0));
+    }
+
+    /// <summary>Plays the level's recorded solution with taps on the pins' handles and waits for its complete page to settle.</summary>
+    private static void Win(GameWorld world)
+    {
+        LevelData data = LevelCatalog.Load(GameWorld.ContentRoot)[GameManager._Instance.SelectedLevelNo - 1].Data;
+        foreach (LevelMove move in data.Solution)
+        {
+            world.Host.Advance(move.Wait);
+            world.Host.Tap(PinHandle.ScreenPoint(GameManager._Instance, move.Pin));
+        }
+        Assert.True(world.Host.RunUntil(() => UiTap.Shown(LevelCompleteHandler._Instance.LCObj), 15f), "the solution did not win");
+        world.Host.Advance(2f);
+    }
+
     private static void Tap(GameWorld world, int cell) =>
         world.Host.TapCanvas(((RectTransform)LevelSelectPage._Instance!.Cells[cell].transform).CanvasRect.Centre);
 
