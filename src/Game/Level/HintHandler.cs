@@ -24,10 +24,14 @@ public sealed class HintHandler : Behaviour
     /// <summary>What shows and hides with the tip: its backing, with the label inside.</summary>
     public GameObject? TipObj;
 
+    /// <summary>The first-time tip of each mechanic.</summary>
+    public Dictionary<Mechanic, string> GuideTips = [];
+
     /// <summary>Each level's recorded solution as pin ids, by level number from 1.</summary>
     public string[][] Solutions = [];
 
     private readonly List<string> taps = [];
+    private readonly List<Mechanic> dueTips = [];
     private readonly List<(string Id, Func<bool> IsPulled, bool Was)> pins = [];
     private LevelInfo? level;
 
@@ -107,6 +111,7 @@ public sealed class HintHandler : Behaviour
         level = game.scr_Levelinfo;
         taps.Clear();
         pins.Clear();
+        dueTips.Clear();
         Pointer?.Hide();
         Tips?.SetActive(false);
         if (level == null)
@@ -159,11 +164,32 @@ public sealed class HintHandler : Behaviour
         {
             Pointer?.PointAt(solution[0]);
         }
-        bool grey = info.PieceHandlerList.Any(p => p.IsDummyPiece);
-        bool bomb = info.GetComponentsInChildren<BombHandler>(includeInactive: true).Length > 0;
-        if (FirstTimeGuide.TakeTip(grey, bomb) is { } tip)
+        dueTips.Clear();
+        if (info.GetComponent<LevelMechanics>() is { } mechanics)
         {
-            Tip(tip);
+            dueTips.AddRange(FirstTimeGuide.DueTips(mechanics.Has));
+        }
+        NextGuideTip();
+    }
+
+    /// <summary>The next tip this level brings, each after the one before has had its time; remembered once on screen.</summary>
+    private void NextGuideTip()
+    {
+        // A level that is over keeps the rest for the next level that has them, where they can be read.
+        if (GameManager._Instance.m_GameState != GameManager.e_GameState.GamePlay)
+        {
+            return;
+        }
+        while (dueTips.Count > 0)
+        {
+            Mechanic mechanic = dueTips[0];
+            dueTips.RemoveAt(0);
+            if (GuideTips.TryGetValue(mechanic, out string? line))
+            {
+                FirstTimeGuide.MarkShown(mechanic);
+                Tip(line);
+                return;
+            }
         }
     }
 
@@ -179,7 +205,11 @@ public sealed class HintHandler : Behaviour
         Invoke(HideTip, TipSeconds);
     }
 
-    private void HideTip() => Tips?.SetActive(false);
+    private void HideTip()
+    {
+        Tips?.SetActive(false);
+        NextGuideTip();
+    }
 
     private GameObject? Tips => TipObj ?? (TipTxt ? TipTxt!.gameObject : null);
 }

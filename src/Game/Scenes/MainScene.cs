@@ -50,7 +50,9 @@ public static class MainScene
         manager.RandomGolfBallMaterials = content.PieceMaterials[(int)e_PlayAreaElement.GolfBall].MaterialsList;
         manager.AllLevelsList = [.. content.Levels.Select(l => l.Template)];
         manager.LevelsList = [.. content.Levels.Select(l => l.Info)];
-        hudCanvas.GetComponent<HintHandler>()!.Solutions = [.. content.Levels.Select(l => l.Data.Solution.Select(m => m.Pin).ToArray())];
+        HintHandler help = hudCanvas.GetComponent<HintHandler>()!;
+        help.Solutions = [.. content.Levels.Select(l => l.Data.Solution.Select(m => m.Pin).ToArray())];
+        help.GuideTips = content.Settings.Guide.Tips.ToDictionary(t => Mechanics.Parse(t.Key)!.Value, t => t.Value);
         LevelSelectBuilder.Build();
         FocusRingBuilder.Build();
 

@@ -7,7 +7,7 @@ namespace CandyHaul.Game;
 /// Turns level data into the object tree a level instance needs, as a template: nothing in it runs until the game
 /// clones it. Only template objects are made here, so building needs no runtime and may run off the main thread.
 /// <code>
-/// LevelNN (LevelInfo)
+/// LevelNN (LevelInfo, LevelMechanics)
 ///   Walls / Wall_i                 glass box
 ///   Pins / Pin_id (MainPinHandler) Pin (tag "Pin": Rod, Ring), Target, [Carrier, CarrierTarget]
 ///   Pieces_g (AllPiecesHandler)    Piece_i (tag "Piece", PieceHandler: Box, Ball, GolfBall, CollectEffect)
@@ -23,6 +23,7 @@ public static class LevelTemplateBuilder
         GameObject root = GameObject.NewTemplate($"Level{number:00}");
         LevelInfo info = root.AddComponent<LevelInfo>();
         info.TruckPos = data.TruckPos;
+        root.AddComponent<LevelMechanics>().Has = Mechanics.Of(data);
 
         var walls = new GameObject("Walls", root.transform);
         for (int i = 0; i < data.Walls.Count; i++)
