@@ -53,7 +53,7 @@ public static class MainScene
         HintHandler help = hudCanvas.GetComponent<HintHandler>()!;
         help.Solutions = [.. content.Levels.Select(l => l.Data.Solution.Select(m => m.Pin).ToArray())];
         help.GuideTips = content.Settings.Guide.Tips.ToDictionary(t => Mechanics.Parse(t.Key)!.Value, t => t.Value);
-        LevelSelectBuilder.Build();
+        LevelSelectBuilder.Build(content.Settings.Guide);
         FocusRingBuilder.Build();
 
         // Built last, so its entry decision runs after the game manager has shown the HUD.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CandyHaul.Platform;
 
 namespace CandyHaul.Game.Tests.Pages;
@@ -10,9 +11,7 @@ public sealed class LevelSelectPageTests
     {
         using GameWorld world = OpenPage(unlocked: 3, selected: 2);
         LevelSelectPage page = LevelSelectPage._Instance!;
-        Assert.Equal([true, true, true, false], page.Cells.Take(4).Select(c => c.Btn!.interactable));
-        Assert.Equal(LevelCell.Current, page.Cells[1].Face!.color);
-        Assert.Equal(LevelCell.Open, page.Cells[0].Face!.color);
+        Assert.Equal([LevelCell.Open, LevelCell.Current, LevelCell.Open, LevelCell.Locked], page.Cells.Take(4).Select(c => c.Face!.color));
         Assert.True(page.Cells[3].LockIcon!.activeSelf);
         Assert.False(page.Cells[3].NumberTxt!.gameObject.activeSelf);
     }
@@ -30,13 +29,32 @@ public sealed class LevelSelectPageTests
         Assert.False(LevelSelectPage._Instance!.LevelSelectObj!.activeSelf);
     }
 
-    [Fact]
-    public void A_locked_level_cannot_be_chosen()
+    [Theory]
+    [InlineData(3, "Win level 3 to open it")]
+    [InlineData(5, "Win levels 3 to 5 to open it")]
+    public void A_locked_level_cannot_be_chosen_and_answers_with_a_shake_and_what_opens_it(int cell, string line)
     {
         using GameWorld world = OpenPage(unlocked: 3, selected: 3);
-        Tap(world, 5);
+        LevelSelectPage page = LevelSelectPage._Instance!;
+        var rect = (RectTransform)page.Cells[cell].transform;
+        Vector2 rest = rect.anchoredPosition;
+
+        Tap(world, cell);
+        var swing = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            world.Host.Frames(1);
+            swing.Add(rect.anchoredPosition.X - rest.X);
+        }
+
         Assert.Equal(3, world.Store.GetInt("SelectedLevel", 0));
-        Assert.True(LevelSelectPage._Instance!.LevelSelectObj!.activeSelf);
+        Assert.True(page.LevelSelectObj!.activeSelf);
+        Assert.True(swing.Max() > 5 && swing.Min() < -5, "the cell did not shake");
+        Assert.Equal(rest, rect.anchoredPosition);
+        Assert.True(UiTap.Shown(page.LockedTxt!.gameObject));
+        Assert.Equal(line, page.LockedTxt.text);
+        world.Host.Advance(LevelSelectPage.LockedLineSeconds);
+        Assert.False(UiTap.Shown(page.LockedTxt.gameObject));
     }
 
     [Fact]
