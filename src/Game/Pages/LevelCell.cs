@@ -8,7 +8,7 @@ namespace CandyHaul.Game;
 /// One cell of the level select: its number when it can be played, a lock when not, gold for the level to play.
 /// A locked cell still takes a tap, to shake its head.
 /// </summary>
-public sealed class LevelCell : Behaviour
+public sealed partial class LevelCell : Behaviour
 {
     public const float ShakeSeconds = 0.45f;
 

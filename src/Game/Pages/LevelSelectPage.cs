@@ -8,7 +8,7 @@ namespace CandyHaul.Game;
 /// ones shown locked, the level to play marked. Choosing a level selects and plays it; it never unlocks anything.
 /// A locked level answers a tap with a shake and a line saying which level to win.
 /// </summary>
-public sealed class LevelSelectPage : Behaviour
+public sealed partial class LevelSelectPage : Behaviour
 {
     public const int Columns = 4;
     public const int Rows = 5;
