@@ -24,8 +24,8 @@ public sealed partial class HintHandler : Behaviour
     /// <summary>What shows and hides with the tip: its backing, with the label inside.</summary>
     public GameObject? TipObj;
 
-    /// <summary>The first-time tip of each mechanic.</summary>
-    public Dictionary<Mechanic, string> GuideTips = [];
+    /// <summary>The first-time tip of each mechanic, in the order of <see cref="Mechanics.Named"/>.</summary>
+    public string[] GuideTips = [];
 
     /// <summary>Each level's recorded solution as pin ids, by level number from 1.</summary>
     public string[][] Solutions = [];
@@ -184,7 +184,7 @@ public sealed partial class HintHandler : Behaviour
         {
             Mechanic mechanic = dueTips[0];
             dueTips.RemoveAt(0);
-            if (GuideTips.TryGetValue(mechanic, out string? line))
+            if (Mechanics.IndexOf(mechanic) is int at && at < GuideTips.Length && GuideTips[at] is { Length: > 0 } line)
             {
                 FirstTimeGuide.MarkShown(mechanic);
                 Tip(line);

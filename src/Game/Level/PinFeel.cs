@@ -9,7 +9,7 @@ namespace CandyHaul.Game;
 /// and tab spring a little past the stop and back. The pin itself, the body that holds and pushes candy, is never
 /// touched here, so it slides exactly as it always has and every recorded solution plays the same.
 /// </summary>
-public sealed class PinFeel : Behaviour
+public sealed partial class PinFeel : Behaviour
 {
     /// <summary>Turns of the ring per unit the pin slides.</summary>
     public const float SpinTurnsPerUnit = 0.45f;

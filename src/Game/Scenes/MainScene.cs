@@ -52,7 +52,7 @@ public static class MainScene
         manager.LevelsList = [.. content.Levels.Select(l => l.Info)];
         HintHandler help = hudCanvas.GetComponent<HintHandler>()!;
         help.Solutions = [.. content.Levels.Select(l => l.Data.Solution.Select(m => m.Pin).ToArray())];
-        help.GuideTips = content.Settings.Guide.Tips.ToDictionary(t => Mechanics.Parse(t.Key)!.Value, t => t.Value);
+        help.GuideTips = [.. Mechanics.Named.Select(m => content.Settings.Guide.Tips[m.Name])];
         LevelSelectBuilder.Build(content.Settings.Guide);
         FocusRingBuilder.Build();
 

@@ -31,17 +31,21 @@ public static class Mechanics
         return null;
     }
 
-    public static string Name(Mechanic mechanic)
+    /// <summary>Where a single mechanic stands in <see cref="Named"/>, or null.</summary>
+    public static int? IndexOf(Mechanic mechanic)
     {
-        foreach ((Mechanic m, string named) in Named)
+        for (int i = 0; i < Named.Count; i++)
         {
-            if (m == mechanic)
+            if (Named[i].Mechanic == mechanic)
             {
-                return named;
+                return i;
             }
         }
-        throw new ArgumentOutOfRangeException(nameof(mechanic), mechanic, "not a single mechanic");
+        return null;
     }
+
+    public static string Name(Mechanic mechanic) =>
+        IndexOf(mechanic) is int at ? Named[at].Name : throw new ArgumentOutOfRangeException(nameof(mechanic), mechanic, "not a single mechanic");
 
     /// <summary>The mechanics the level's pieces, bombs and pins show by themselves.</summary>
     public static Mechanic Seen(LevelData level)
