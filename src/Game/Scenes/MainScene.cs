@@ -50,9 +50,11 @@ public static class MainScene
         manager.RandomGolfBallMaterials = content.PieceMaterials[(int)e_PlayAreaElement.GolfBall].MaterialsList;
         manager.AllLevelsList = [.. content.Levels.Select(l => l.Template)];
         manager.LevelsList = [.. content.Levels.Select(l => l.Info)];
-        HintHandler help = hudCanvas.GetComponent<HintHandler>()!;
-        help.Solutions = [.. content.Levels.Select(l => l.Data.Solution.Select(m => m.Pin).ToArray())];
-        help.GuideTips = [.. Mechanics.Named.Select(m => content.Settings.Guide.Tips[m.Name])];
+        HintHandler hints = hudCanvas.GetComponent<HintHandler>()!;
+        hints.ContentRoot = content.Root;
+        hints.Levels = [.. content.Levels];
+        hints.Settings = content.Settings.Level.Hint;
+        hints.GuideTips = [.. Mechanics.Named.Select(m => content.Settings.Guide.Tips[m.Name])];
         LevelSelectBuilder.Build(content.Settings.Guide);
         FocusRingBuilder.Build();
 
