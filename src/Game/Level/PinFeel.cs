@@ -53,12 +53,6 @@ public sealed partial class PinFeel : Behaviour
     /// <summary>The way the pin last slid, in its own axes.</summary>
     private Vector3 travel = Vector3.UnitX;
 
-    /// <summary>The ring's turn about the rod so far, in radians (3D pins).</summary>
-    public float Spin => spin;
-
-    /// <summary>Whether the rod and handle are off their resting pose.</summary>
-    public bool IsPlaying => active;
-
     protected override void Start()
     {
         puller2D = GetComponent<PinPuller>();
