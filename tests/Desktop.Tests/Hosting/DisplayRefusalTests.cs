@@ -47,16 +47,8 @@ public sealed class DisplayRefusalTests : IDisposable
         Assert.Equal(before, Listing());
     }
 
-    /// <summary>A display number no server listens on.</summary>
-    private static string ClosedDisplay()
-    {
-        int number = 5000;
-        while (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
-        {
-            number++;
-        }
-        return ":" + number;
-    }
+    /// <summary>A display number no server listens on: servers that pick their own number (as the tests' do) count up from 0.</summary>
+    private static string ClosedDisplay() => ":64999";
 
     private (int ExitCode, string Log) Run(string? display)
     {
