@@ -22,7 +22,9 @@ internal static class BoardPainter
     private static readonly Color Piece = new(250, 96, 140, 255);
     private static readonly Color Dummy = new(160, 160, 166, 255);
     private static readonly Color Bomb = new(24, 24, 28, 255);
-    private static readonly Color Truck = new(90, 200, 120, 150);
+    private static readonly Color Truck = new(90, 200, 120, 200);
+    private static readonly Color TruckLine = new(90, 200, 120, 255);
+    private static readonly Color TruckRoad = new(90, 200, 120, 40);
     private static readonly Color Selection = new(255, 255, 255, 255);
     private static readonly Color Problem = new(255, 90, 90, 255);
 
@@ -33,8 +35,7 @@ internal static class BoardPainter
     {
         Raylib.ClearBackground(Backdrop);
         DrawBoard(layout);
-        LevelBox truck = EditorHitTest.TruckOutline(board.TruckPos);
-        FillBox(layout, truck, Truck);
+        DrawTruck(layout, board.TruckPos);
         foreach (LevelBox wall in board.Walls)
         {
             FillBox(layout, wall, Wall);
@@ -86,7 +87,7 @@ internal static class BoardPainter
         EditorItemKind.Wall => board.Walls[item.Index],
         EditorItemKind.Pin => board.Pins[item.Index].Rod,
         EditorItemKind.Carrier => board.Pins[item.Index].Carrier?.Box,
-        EditorItemKind.Truck => EditorHitTest.TruckOutline(board.TruckPos),
+        EditorItemKind.Truck => TruckSpace.KeepOut(board.TruckPos),
         EditorItemKind.Group => GroupBox(board.PieceGroups[item.Index]),
         _ => null,
     };
@@ -160,13 +161,25 @@ internal static class BoardPainter
             layout.ToScreen(new Vector2(LevelMetrics.BoardWidth / 2, LevelMetrics.ContentTop)), 2, Problem);
     }
 
+    /// <summary>The truck as it stands (bed and cab), inside the box and along the road that nothing solid may enter.</summary>
+    private static void DrawTruck(EditorLayout layout, System.Numerics.Vector3 truckPos)
+    {
+        FillBox(layout, TruckSpace.Road(truckPos), TruckRoad);
+        OutlineBox(layout, TruckSpace.KeepOut(truckPos), TruckLine);
+        foreach (LevelBox part in TruckSpace.Bed(truckPos))
+        {
+            FillBox(layout, part, Truck);
+        }
+        FillBox(layout, TruckSpace.Cab(truckPos), Truck);
+    }
+
     private static void DrawPin(EditorLayout layout, LevelPin pin)
     {
         var ghost = pin with { Position = pin.Pulled };
         FillBox(layout, ghost.Rod, PinGhost);
         Raylib.DrawLineEx(layout.ToScreen(pin.Position), layout.ToScreen(pin.Pulled), 1, PinGhost);
         FillBox(layout, pin.Rod, Pin);
-        Vector2 handle = layout.ToScreen(LayoutCheck.Handle(pin));
+        Vector2 handle = layout.ToScreen(pin.Handle);
         float ring = LevelMetrics.RingDiameter / 2 * layout.Scale;
         Raylib.DrawRing(handle, ring * 0.55f, ring, 0, 360, 24, Pin);
         if (pin.Kind == PinKind.TwoD)

@@ -27,25 +27,22 @@ public static class EditorHitTest
         for (int i = board.Pins.Count - 1; i >= 0; i--)
         {
             LevelPin pin = board.Pins[i];
-            if (pin.Carrier != null && LayoutCheck.Distance(pin.Carrier.Box, point) <= Reach)
+            if (pin.Carrier != null && BoardGeometry.Distance(pin.Carrier.Box, point) <= Reach)
             {
                 return new EditorItem(EditorItemKind.Carrier, i);
             }
-            if (LayoutCheck.Distance(pin.Rod, point) <= Reach || Vector2.Distance(LayoutCheck.Handle(pin), point) <= LevelMetrics.RingDiameter / 2)
+            if (BoardGeometry.Distance(pin.Rod, point) <= Reach || Vector2.Distance(pin.Handle, point) <= LevelMetrics.RingDiameter / 2)
             {
                 return new EditorItem(EditorItemKind.Pin, i);
             }
         }
         for (int i = board.Walls.Count - 1; i >= 0; i--)
         {
-            if (LayoutCheck.Distance(board.Walls[i], point) <= Reach)
+            if (BoardGeometry.Distance(board.Walls[i], point) <= Reach)
             {
                 return new EditorItem(EditorItemKind.Wall, i);
             }
         }
-        return LayoutCheck.Distance(TruckOutline(board.TruckPos), point) <= 0 ? EditorItem.Truck : null;
+        return BoardGeometry.Distance(TruckSpace.KeepOut(board.TruckPos), point) <= 0 ? EditorItem.Truck : null;
     }
-
-    /// <summary>The truck's bed as the editor draws it: 3.2 wide, walls 1.5 tall, standing on its position.</summary>
-    public static LevelBox TruckOutline(Vector3 truckPos) => new(new Vector2(truckPos.X, truckPos.Y + 0.75f), new Vector2(3.2f, 1.5f), 0);
 }

@@ -237,7 +237,7 @@ public sealed partial class LevelDocument
     /// <summary>Twice the corner's offset from the centre in the box's own axes: the size with that corner.</summary>
     private static Vector2 SnappedSize(LevelBox box, Vector2 corner)
     {
-        Vector2 local = LayoutCheck.Local(box, corner);
+        Vector2 local = BoardGeometry.Local(box, corner);
         return new Vector2(Math.Max(EditorSnap.Grid, EditorSnap.Length(2 * MathF.Abs(local.X))), Math.Max(EditorSnap.Grid, EditorSnap.Length(2 * MathF.Abs(local.Y))));
     }
 
