@@ -40,6 +40,9 @@ public sealed partial class LevelDocument
 
     public bool CanRedo => history.CanRedo;
 
+    /// <summary>Whether placing, moving, turning and resizing snap to the grid (held off, they take finer steps).</summary>
+    public bool Snapping { get; set; } = true;
+
     /// <summary>Counts changes, so a view can tell that what it shows (or what was saved) is out of date.</summary>
     public int Revision { get; private set; }
 
@@ -206,7 +209,7 @@ public sealed partial class LevelDocument
     private static List<LevelMove> Moves(List<MoveJson?>? moves) =>
         [.. (moves ?? []).Where(m => m != null).Select(m => new LevelMove(m!.Pin ?? "", m.Wait ?? 0))];
 
-    private static Vec2Json Json(Vector2 v) => new() { X = v.X, Y = v.Y };
+    private static Vec2Json Json(Vector2 v) => new() { X = EditorSnap.Decimal(v.X), Y = EditorSnap.Decimal(v.Y) };
 
     private static Vector2 Vector(Vec2Json? v) => new(v?.X ?? 0, v?.Y ?? 0);
 
