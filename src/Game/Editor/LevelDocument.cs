@@ -70,7 +70,7 @@ public sealed partial class LevelDocument
         return new LevelDocument(number, parsed);
     }
 
-    /// <summary>A new level after the last of a content folder: one container with a floor pin over the truck.</summary>
+    /// <summary>A new level after the last of a content folder, from the template every check passes.</summary>
     public static LevelDocument New(string contentRoot)
     {
         int number = LevelCatalog.LevelFiles(contentRoot).Count + 1;
@@ -213,25 +213,32 @@ public sealed partial class LevelDocument
 
     private static Vector2 Vector(Vec2Json? v) => new(v?.X ?? 0, v?.Y ?? 0);
 
+    /// <summary>
+    /// Where a new level starts: a colour chamber over a grey one above the truck, two pins, a solution and a wrong
+    /// move, so every check passes before the first change (every pin at once drops the grey into the truck).
+    /// </summary>
     private const string StarterLevel = """
         {
           "version": 1,
-          "note": "",
+          "note": "A new level: drop the coloured candy onto the grey heap, then open the grey floor.",
           "truckPos": { "x": 0, "y": -6.8, "z": 0 },
           "walls": [
-            { "position": { "x": -1.7, "y": -1.5 }, "size": { "x": 0.25, "y": 4 }, "angle": 0 },
-            { "position": { "x": 1.7, "y": -1.5 }, "size": { "x": 0.25, "y": 4 }, "angle": 0 }
+            { "position": { "x": -1.45, "y": -0.9 }, "size": { "x": 0.25, "y": 2 }, "angle": 0 },
+            { "position": { "x": 1.45, "y": -0.9 }, "size": { "x": 0.25, "y": 2 }, "angle": 0 },
+            { "position": { "x": -1.2, "y": 2.7 }, "size": { "x": 0.25, "y": 1.6 }, "angle": 0 },
+            { "position": { "x": 1.2, "y": 2.7 }, "size": { "x": 0.25, "y": 1.6 }, "angle": 0 }
           ],
           "pins": [
-            { "id": "floor", "position": { "x": 0.1, "y": -1.625 }, "length": 4, "thickness": 0.25, "angle": 0,
-              "direction": { "x": 1, "y": 0 }, "distance": 3.6 }
+            { "id": "grey", "position": { "x": 0.1, "y": -1.8 }, "length": 3.4, "thickness": 0.25, "angle": 0, "direction": { "x": 1, "y": 0 }, "distance": 3.4 },
+            { "id": "colour", "position": { "x": -0.1, "y": 2 }, "length": 2.9, "thickness": 0.25, "angle": 0, "direction": { "x": -1, "y": 0 }, "distance": 2.9 }
           ],
           "pieceGroups": [
-            { "dummy": false, "grid": { "origin": { "x": -1, "y": -1.25 }, "columns": 5, "rows": 2, "spacing": 0.5 } }
+            { "dummy": true, "grid": { "origin": { "x": -0.5, "y": -1.425 }, "columns": 3, "rows": 2, "spacing": 0.5 } },
+            { "dummy": false, "grid": { "origin": { "x": -0.25, "y": 2.375 }, "columns": 2, "rows": 1, "spacing": 0.5 } }
           ],
           "bombs": [],
-          "solution": [ { "pin": "floor", "wait": 1 } ],
-          "wrongMove": []
+          "solution": [ { "pin": "colour", "wait": 1 }, { "pin": "grey", "wait": 2 } ],
+          "wrongMove": [ { "pin": "grey", "wait": 1 }, { "pin": "colour", "wait": 0.5 } ]
         }
         """;
 }

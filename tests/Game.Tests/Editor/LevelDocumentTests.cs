@@ -188,11 +188,11 @@ public sealed class LevelDocumentTests : IDisposable
         LevelDocument doc = LevelDocument.New(content);
         Assert.Equal(count + 1, doc.Number);
 
-        Assert.Null(doc.KeepMoves([new LevelMove("floor", 0.5f)], asWrongMove: false));
+        Assert.Null(doc.KeepMoves([new LevelMove("colour", 0.5f), new LevelMove("grey", 2)], asWrongMove: false));
         Assert.Null(doc.Save(content));
 
         Assert.Equal(count + 1, LevelCatalog.LevelFiles(content).Count);
-        Assert.Equal([new LevelMove("floor", 0.5f)], LevelDocument.Open(content, count + 1).Solution);
+        Assert.Equal([new LevelMove("colour", 0.5f), new LevelMove("grey", 2)], LevelDocument.Open(content, count + 1).Solution);
     }
 
     [Fact]
