@@ -205,7 +205,10 @@ public sealed class LevelSession : IDisposable
         return read();
     }
 
-    /// <summary>The main scene's level lists and hint get the setup's own level in place of the one it stands in for.</summary>
+    /// <summary>
+    /// Every load of the main scene (the first, and each RETRY) gets the setup's own level in place of the one of its
+    /// number, or after the last one for a new level's number: its lists, and its solution for the hint.
+    /// </summary>
     private void PutTemplateInPlace(Scene loaded, LoadSceneMode mode)
     {
         if (loaded.buildIndex != MainScene.BuildIndex || template == null)
@@ -213,13 +216,30 @@ public sealed class LevelSession : IDisposable
             return;
         }
         int index = Setup.Level - 1;
-        GameManager._Instance.AllLevelsList[index] = template.Template;
-        GameManager._Instance.LevelsList[index] = template.Info;
-        if (HintHandler._Instance is { } hints && index < hints.Solutions.Length)
+        GameManager game = GameManager._Instance;
+        if (index > game.AllLevelsList.Count || index > game.LevelsList.Count)
         {
-            hints.Solutions[index] = [.. template.Data.Solution.Select(m => m.Pin)];
+            throw new InvalidOperationException($"Level {Setup.Level} would leave a gap after the content's {game.AllLevelsList.Count} levels.");
         }
-        SceneManager.sceneLoaded -= PutTemplateInPlace;
+        Put(game.AllLevelsList, index, template.Template);
+        Put(game.LevelsList, index, template.Info);
+        if (HintHandler._Instance is { } hints && index <= hints.Solutions.Length)
+        {
+            string[] solution = [.. template.Data.Solution.Select(m => m.Pin)];
+            hints.Solutions = index < hints.Solutions.Length ? hints.Solutions.Select((s, i) => i == index ? solution : s).ToArray() : [.. hints.Solutions, solution];
+        }
+    }
+
+    private static void Put<T>(List<T> list, int index, T item)
+    {
+        if (index < list.Count)
+        {
+            list[index] = item;
+        }
+        else
+        {
+            list.Add(item);
+        }
     }
 
     /// <summary>
