@@ -107,6 +107,10 @@ internal sealed class GameWorld : IDisposable
 
         public void SetString(string key, string value) => inner.SetString(key, value);
 
+        public void Batch(Action change) => inner.Batch(change);
+
+        public bool TryGetWholeNumber(string key, out long value) => inner.TryGetWholeNumber(key, out value);
+
         public void Dispose()
         {
         }

@@ -12,6 +12,9 @@ public sealed class FailingStore : IKeyValueStore
 
     public bool Failing { get; set; }
 
+    /// <summary>A key whose writes fail while the others go through, as a disk that fills up mid-change refuses one.</summary>
+    public string? FailingKey { get; set; }
+
     public bool HasKey(string key) => Saved.HasKey(key);
 
     public int GetInt(string key, int defaultValue) => Saved.GetInt(key, defaultValue);
@@ -22,9 +25,24 @@ public sealed class FailingStore : IKeyValueStore
 
     public void SetString(string key, string value) => Write(key, () => Saved.SetString(key, value));
 
+    /// <summary>A batch that fails leaves neither the saved values nor the list of writes changed.</summary>
+    public void Batch(Action change)
+    {
+        int written = Written.Count;
+        try
+        {
+            Saved.Batch(change);
+        }
+        catch
+        {
+            Written.RemoveRange(written, Written.Count - written);
+            throw;
+        }
+    }
+
     private void Write(string key, Action write)
     {
-        if (Failing)
+        if (Failing || key == FailingKey)
         {
             throw new StoreWriteException(key, "database or disk is full");
         }

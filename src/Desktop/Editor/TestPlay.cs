@@ -81,7 +81,7 @@ internal sealed class TestPlay : IDisposable
         }
         else if (pointerFree)
         {
-            PointerSampler.Sample(runtime.Input, screen);
+            InputSampler.Sample(runtime.Input, screen, RaylibInputDevice.Instance);
         }
         else
         {

@@ -8,8 +8,10 @@ namespace CandyHaul.Desktop;
 /// The game in the window: input in, one runtime frame, then the scene and the interface drawn. Save writes the
 /// disk refused are tried again between frames.
 /// </summary>
-public sealed class GameView(Runtime runtime, DesktopApplication application, RetryingKeyValueStore store) : IWindowContent
+public sealed class GameView(Runtime runtime, DesktopApplication application, RetryingKeyValueStore store, IInputDevice? device = null) : IWindowContent
 {
+    private readonly IInputDevice input = device ?? RaylibInputDevice.Instance;
+
     /// <summary>The main scene's build index; frames there are the ones the benchmark measures.</summary>
     private const int MainSceneIndex = 1;
 
@@ -17,6 +19,7 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
     private readonly UiRenderer ui = new();
     private readonly ItemDisplayRenderer items = new();
     private bool minimised;
+    private bool focused = true;
 
     /// <summary>A level is in play: the main scene is up, its level built and no menu covers it.</summary>
     public bool InSteadyState =>
@@ -32,13 +35,14 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
     public bool Update(float realDelta, ScreenSize screen)
     {
         NoticeMinimise();
-        PointerSampler.Sample(runtime.Input, screen);
+        InputSampler.Sample(runtime.Input, screen, input);
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             FullScreenController.Toggle();
         }
         runtime.ScreenSize = screen;
         runtime.Tick(realDelta);
+        InputSampler.Rumble(runtime.Input, input);
         store.RetryPending();
         return !application.QuitRequested;
     }
@@ -60,10 +64,18 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
             minimised = now;
             runtime.NotifyApplicationPause(now);
         }
+        bool focus = Raylib.IsWindowFocused();
+        if (focus != focused)
+        {
+            focused = focus;
+            runtime.NotifyApplicationFocus(focus);
+        }
     }
 
     public void Dispose()
     {
+        // Closing is leaving the game: the components hear it while the save is still open.
+        runtime.NotifyApplicationPause(true);
         ui.Dispose();
         items.Dispose();
         scene.Dispose();

@@ -35,8 +35,8 @@ public sealed class TextPainter(FontCache fonts, SteadyLooks<TextLineLook> lines
             2 => rect.Y + rect.Height - blockHeight,
             _ => rect.Y + (rect.Height - blockHeight) / 2,
         };
-        Raylib_cs.Color colour = Palette.ToRaylib(label.color.WithAlpha(label.drawAlpha));
-        Raylib_cs.Color outline = Palette.ToRaylib(label.outline.WithAlpha(label.outline.a * label.crossFadeAlpha));
+        Raylib_cs.Color colour = DisabledLook.For(label, Palette.ToRaylib(label.color.WithAlpha(label.drawAlpha)));
+        Raylib_cs.Color outline = DisabledLook.For(label, Palette.ToRaylib(label.outline.WithAlpha(label.outline.a * label.crossFadeAlpha)));
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             TextLine line = layout.Lines[i];

@@ -69,7 +69,7 @@ public sealed class UiRenderer : IDisposable
                 DrawImage(image, area, mapper.Scale);
                 break;
             case RawImage raw when raw.texture != null:
-                DrawTexture(textures.Get(raw.texture), area, Palette.ToRaylib(raw.color.WithAlpha(raw.drawAlpha)), preserveAspect: false);
+                DrawTexture(textures.Get(raw.texture), area, DisabledLook.For(raw, Palette.ToRaylib(raw.color.WithAlpha(raw.drawAlpha))), preserveAspect: false);
                 break;
             case Text label:
                 text.Draw(label, area, mapper.Scale);
@@ -82,7 +82,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawImage(Image image, Rectangle area, float scale)
     {
-        Raylib_cs.Color tint = Palette.ToRaylib(image.color.WithAlpha(image.drawAlpha));
+        Raylib_cs.Color tint = DisabledLook.For(image, Palette.ToRaylib(image.color.WithAlpha(image.drawAlpha)));
         if (tint.A == 0)
         {
             return;

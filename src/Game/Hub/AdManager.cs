@@ -215,7 +215,15 @@ public sealed partial class AdManager : Behaviour
         LoadFirstScene();
         IsForceHideBannerAd = true;
         SessionCount = PlayerPrefs.GetInt("SessionCount", 0);
-        PlayerPrefs.SetInt("SessionCount", SessionCount + 1);
+        // The first start's welcome gift is put in the save with the launch that earns it, and waits there until claimed.
+        PlayerPrefs.Batch(() =>
+        {
+            PlayerPrefs.SetInt("SessionCount", SessionCount + 1);
+            if (SessionCount == 0 && !PlayerPrefs.HasKey(WelcomeGiftPage.WaitingKey))
+            {
+                PlayerPrefs.SetInt(WelcomeGiftPage.WaitingKey, 1);
+            }
+        });
         gameObject.name = "AdManager";
         SetInitialAdIndex();
     }

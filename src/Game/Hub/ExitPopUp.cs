@@ -45,6 +45,11 @@ public sealed class ExitPopUp : Behaviour
             return;
         }
         bool wasOpen = isNativeExtiOpened;
+        // The back key goes back one page: the exit question comes only with nothing over the menu or the level.
+        if (!wasOpen && OpenPages.GoBack())
+        {
+            return;
+        }
         HideBoth();
         if (wasOpen)
         {

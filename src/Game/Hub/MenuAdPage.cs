@@ -34,6 +34,9 @@ public sealed class MenuAdPage : Behaviour
         }
     }
 
+    /// <summary>The picture is up, or about to come up: the greeting pages wait for it.</summary>
+    public bool IsShownOrDue => (MenuAdObj && MenuAdObj!.activeSelf) || IsInvoking(showMenuAd);
+
     public void Open() => Invoke(showMenuAd, AdManager.instance ? AdManager.instance.menuAdDelay : 1f);
 
     public void MenuAdClick()
@@ -46,6 +49,7 @@ public sealed class MenuAdPage : Behaviour
 
     public void Close()
     {
+        CancelInvoke(showMenuAd);
         MenuAdObj?.SetActive(false);
         if (AdManager.instance)
         {
@@ -63,6 +67,12 @@ public sealed class MenuAdPage : Behaviour
 
     private void showMenuAd()
     {
+        // One page at a time: a page the player opened meanwhile is closed first.
+        if (OpenPages.AnyOpen(countMenuAd: false))
+        {
+            Invoke(showMenuAd, 0.5f);
+            return;
+        }
         MenuAdObj?.SetActive(true);
         // The picture may have arrived before this scene was built; the hub keeps it across reloads.
         SetMenuAdTexture();

@@ -125,7 +125,7 @@ public sealed class SocialBtnsController : Behaviour
     {
         if (label)
         {
-            label!.text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label!.text = CoinLabel.Format(coins);
         }
     }
 }

@@ -272,12 +272,19 @@ public sealed class XMLReader : Behaviour
         {
             return;
         }
-        hub.GiftPopInLevels.AddRange(RemoteXml.List(giftLevels, "GiftInLvls"));
+        List<int> levels = RemoteXml.List(giftLevels, "GiftInLvls");
         int giftCoins = RemoteXml.Int(RemoteXml.Attribute(node, "GiftCoins"), "GiftCoins");
         if (giftCoins > int.MaxValue - 900)
         {
             throw new RemoteConfigFault($"\"GiftCoins\" is too large: {giftCoins}");
         }
+        // A gift that takes coins away is no gift: the box is left out rather than opened on a debt.
+        if (giftCoins < 0)
+        {
+            Warn($"\"GiftCoins\" is below 0 ({giftCoins}); the gift box is left out");
+            return;
+        }
+        hub.GiftPopInLevels.AddRange(levels);
         Log.Error("GiftCoins=" + giftCoins);
         for (int i = 0; i < 20; i++)
         {

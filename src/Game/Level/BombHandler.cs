@@ -92,6 +92,7 @@ public sealed class BombHandler : Behaviour
             AddExplosionForceToTruck();
         }
         AddExplosionForce();
+        Haptics.Blast();
         if (kind == e_BombActionType.DestroyBomb)
         {
             yield break;

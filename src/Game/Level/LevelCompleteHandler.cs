@@ -40,10 +40,11 @@ public sealed class LevelCompleteHandler : Behaviour
     {
         Log.Error("----- LevelCompleteHandler Open");
         AudioClipManager.Instance?.Play(SoundList.LevelCompleteSting);
+        Haptics.Win();
         LCObj?.SetActive(true);
         FinishedObj?.SetActive(IsLastLevel());
         int reward = LevelReward();
-        CoinsTxt!.text = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        CoinsTxt!.text = CoinLabel.Format(reward);
         StaticVariables.AddCoins(reward);
         FadeBackground(0, 0.1f);
         StartCoroutine(Entrance());

@@ -19,6 +19,8 @@ public sealed class PausePageHandler : Behaviour
 
     public void Open()
     {
+        // A pause is a way of leaving the game: time away counts from here.
+        TimedRewardPages.instance?.GameLeft();
         PauseObj?.SetActive(true);
         Time.timeScale = 0;
         if (AdManager.instance)

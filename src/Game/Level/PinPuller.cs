@@ -70,8 +70,14 @@ public sealed class PinPuller : Behaviour
         Log.Error("hits " + hit.tag);
         if (hit.CompareTag("Pin"))
         {
-            pinTriggered = true;
-            _switch = !_switch;
+            Pull();
         }
+    }
+
+    /// <summary>Slides the pin out, or back in if it was out: what a tap on its handle does, and Enter on its focus.</summary>
+    public void Pull()
+    {
+        pinTriggered = true;
+        _switch = !_switch;
     }
 }

@@ -68,9 +68,15 @@ public sealed class PinPuller3D : Behaviour
         Ray ray = camera!.ScreenPointToRay(Input.mousePosition);
         if (Physics.Raycast(ray, out RaycastHit hit) && hit.collider.gameObject == gameObject)
         {
-            pinTriggered = true;
-            _switch = !_switch;
-            AudioClipManager.Instance?.Play(SoundList.PinSlide);
+            Pull();
         }
+    }
+
+    /// <summary>Slides the pin out, or back in if it was out: what a tap on its handle does, and Enter on its focus.</summary>
+    public void Pull()
+    {
+        pinTriggered = true;
+        _switch = !_switch;
+        AudioClipManager.Instance?.Play(SoundList.PinSlide);
     }
 }

@@ -42,7 +42,7 @@ public sealed class CoinsAddedPopUp : Behaviour
         }
         if (RewardDesc)
         {
-            RewardDesc!.text = Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            RewardDesc!.text = CoinLabel.Format(Coins);
         }
         if (PopUp)
         {
@@ -104,7 +104,7 @@ public sealed class CoinsAddedPopUp : Behaviour
         }
         claimed = true;
         CallbacksController.instance?.AddCoins(coins);
-        AdManager.instance?.ShowToast(coins.ToString(System.Globalization.CultureInfo.InvariantCulture) + AddedMessage);
+        AdManager.instance?.ShowToast(CoinLabel.Format(coins) + AddedMessage);
         return true;
     }
 }

@@ -2,7 +2,11 @@ using CandyHaul.Platform;
 
 namespace CandyHaul.Game;
 
-/// <summary>Coins earned while away, by whole hours up to a cap; a video doubles them.</summary>
+/// <summary>
+/// Coins earned while away, by whole hours up to a cap; a video doubles them. The time away is counted from the
+/// moment the game was last left; the claim credits the coins and starts the count again in one write, so coins
+/// shown and not claimed (the game quit or crashed while they were up) are offered again at the next start.
+/// </summary>
 public sealed class OfflineEarningsPage : Behaviour
 {
     private static readonly PerWorld<OfflineEarningsPage?> perWorld = new();
@@ -24,6 +28,9 @@ public sealed class OfflineEarningsPage : Behaviour
 
     public bool IsOpen => PageObj && PageObj!.activeSelf;
 
+    /// <summary>Coins are on offer and not yet claimed: the time away must not be counted again from now.</summary>
+    public bool IsOffering => IsOpen && !claimed;
+
     public int Amount => offlineEarningcount;
 
     protected override void Awake()
@@ -38,15 +45,11 @@ public sealed class OfflineEarningsPage : Behaviour
         Log.Info("Hours=" + Hours);
         PageObj?.SetActive(true);
         offlineEarningcount = AmountFor(Hours, CoinsPerHour, MaxHours);
-        if (CoinsTxt)
-        {
-            CoinsTxt!.text = offlineEarningcount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        ShowAmount(offlineEarningcount);
         PopUpMoves.SlideIn(PopUp, -1000, null);
         PopUpMoves.GrowIn(ClaimDouble, 0.5f, 0.4f);
         PopUpMoves.GrowIn(Claim, 0.5f, 0.6f);
         claimed = false;
-        DateController.Instance.SetOfflineEarningLastTime();
     }
 
     /// <summary>Whole hours only (the fraction dropped), never below nothing, never past the cap.</summary>
@@ -68,7 +71,8 @@ public sealed class OfflineEarningsPage : Behaviour
         {
             return;
         }
-        AdManager.instance.ShowRewardVideoWithCallback(rewarded => Pay(rewarded ? 2 * offlineEarningcount : offlineEarningcount));
+        AdManager.instance.ShowRewardVideoWithCallback(rewarded =>
+            Pay(rewarded ? (int)Math.Min(2L * offlineEarningcount, int.MaxValue) : offlineEarningcount));
     }
 
     public void Close()
@@ -78,6 +82,7 @@ public sealed class OfflineEarningsPage : Behaviour
         PageObj?.SetActive(false);
     }
 
+    /// <summary>Credits the coins once per opening with the new start of the count, and shows what was credited.</summary>
     private void Pay(int coins)
     {
         if (claimed)
@@ -85,9 +90,22 @@ public sealed class OfflineEarningsPage : Behaviour
             return;
         }
         claimed = true;
-        CallbacksController.instance?.AddCoins(coins);
+        PlayerPrefs.Batch(() =>
+        {
+            CallbacksController.instance?.AddCoins(coins);
+            DateController.Instance.SetOfflineEarningLastTime();
+        });
+        ShowAmount(coins);
         AdManager.instance?.EnableParticlesCamera();
         CoinsBlastEffect?.SetActive(true);
         Invoke(Close, 1.5f);
+    }
+
+    private void ShowAmount(int coins)
+    {
+        if (CoinsTxt)
+        {
+            CoinsTxt!.text = CoinLabel.Format(coins);
+        }
     }
 }

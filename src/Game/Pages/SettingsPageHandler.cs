@@ -84,6 +84,7 @@ public sealed class SettingsPageHandler : Behaviour
         Log.Info("Vibration OnOff Click");
         StaticVariables.VibrationOnOff = StaticVariables.VibrationOnOff == 1 ? 0 : 1;
         SetToggles();
+        Haptics.SwitchedOn();
     }
 
     public void FullScreenOnOffClick()

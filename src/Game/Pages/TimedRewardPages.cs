@@ -3,9 +3,11 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>
-/// Decides which reward page greets the player when the menu opens at the start of a run: the welcome gift on the
-/// very first start; afterwards at most one of the daily gift (when it is due) or the offline earnings (after an
-/// hour or more away). A clock set back opens nothing and pays nothing.
+/// Decides which reward page greets the player when the menu opens at the start of a run: the welcome gift while
+/// it waits to be claimed; otherwise at most one of the daily gift (when it is due) or the offline earnings (after
+/// an hour or more away). The greeting waits for any page over the menu (the menu ad) to close, so one page shows
+/// at a time. A clock set back opens nothing and pays nothing. Time away is counted from the moment the game was
+/// last left (quit, minimised, out of focus, paused), so time spent playing is never paid as time away.
 /// </summary>
 public sealed class TimedRewardPages : Behaviour
 {
@@ -16,6 +18,8 @@ public sealed class TimedRewardPages : Behaviour
     /// <summary>Hours before the daily gift comes back, and before time away earns coins (scene settings).</summary>
     public int DailyGiftHours = 24;
     public int OfflineMinHours = 1;
+
+    private bool greetingDue;
 
     protected override void Awake() => instance = this;
 
@@ -31,7 +35,7 @@ public sealed class TimedRewardPages : Behaviour
         }
     }
 
-    /// <summary>The menu has opened; only its first opening in a run greets the player.</summary>
+    /// <summary>The menu has opened; only its first opening in a run greets the player, once nothing lies over it.</summary>
     public void OnMenuOpened()
     {
         AdManager hub = AdManager.instance;
@@ -40,7 +44,36 @@ public sealed class TimedRewardPages : Behaviour
             return;
         }
         hub.TimedRewardsOffered = true;
-        if (hub.LaunchesBefore == 0)
+        greetingDue = true;
+        GreetWhenClear();
+    }
+
+    protected override void Update()
+    {
+        if (greetingDue)
+        {
+            GreetWhenClear();
+        }
+    }
+
+    private void GreetWhenClear()
+    {
+        if (!MenuPageHandler._Instance || !MenuPageHandler._Instance.IsOpen)
+        {
+            // The level started first (the menu was left at once): the greeting comes with the next menu.
+            greetingDue = false;
+            if (AdManager.instance)
+            {
+                AdManager.instance.TimedRewardsOffered = false;
+            }
+            return;
+        }
+        if (OpenPages.AnyOpen())
+        {
+            return;
+        }
+        greetingDue = false;
+        if (WelcomeGiftPage.IsWaiting)
         {
             WelcomeGiftPage.instance.Open();
             return;
@@ -48,6 +81,34 @@ public sealed class TimedRewardPages : Behaviour
         if (!OpenDailyGiftIfDue())
         {
             OpenOfflineEarningsIfDue();
+        }
+    }
+
+    /// <summary>The game is left (quit, minimised, out of focus) or paused: time away counts from now.</summary>
+    public void GameLeft()
+    {
+        AdManager hub = AdManager.instance;
+        // Before the run's greeting the time away is still to be paid, and coins on offer are counted from their own start.
+        if (!hub || !hub.TimedRewardsOffered || greetingDue || OfflineEarningsPage.Instance is { IsOffering: true } || !DateController.Instance)
+        {
+            return;
+        }
+        DateController.Instance.SetOfflineEarningLastTime();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            GameLeft();
+        }
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            GameLeft();
         }
     }
 

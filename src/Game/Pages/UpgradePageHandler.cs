@@ -49,6 +49,9 @@ public sealed class UpgradePageHandler : Behaviour
         UpgradeObj?.SetActive(false);
     }
 
+    /// <summary>Once the item lists are set, a choice that names no item is put right before the level or the page shows it.</summary>
+    protected override void Start() => SaveRepair.Run(StickUpgradesList.Length, CandyUpgradesList.Length, TruckUpgradesList.Length);
+
     /// <summary>
     /// On a fresh install item 0 of each kind is owned and selected. Only keys still absent are written: a
     /// choice already in the save (a candy picked before any stick was) is the player's and stays.
@@ -105,7 +108,7 @@ public sealed class UpgradePageHandler : Behaviour
     {
         for (int i = 0; i < labels.Length && i < prices.Length; i++)
         {
-            labels[i].text = prices[i].ToString(CultureInfo.InvariantCulture);
+            labels[i].text = CoinLabel.Format(prices[i]);
         }
     }
 
@@ -131,13 +134,22 @@ public sealed class UpgradePageHandler : Behaviour
             Log.Error($"No {kind} item {index} is for sale.");
             return;
         }
-        if (!StaticVariables.CHECK_AND_DEDUCTCOINS(prices[index]))
+        // Paying, owning and selecting are one write: a save never holds the coins paid for an item it lacks.
+        bool paid = false;
+        PlayerPrefs.Batch(() =>
+        {
+            paid = StaticVariables.CHECK_AND_DEDUCTCOINS(prices[index]);
+            if (paid)
+            {
+                PlayerPrefs.SetInt(new UpgradeItem(kind, index).OwnedKey, 1);
+                PlayerPrefs.SetInt(UpgradeItem.SelectedKey(kind), index);
+            }
+        });
+        if (!paid)
         {
             InSufficientFundsObj?.SetActive(true);
             return;
         }
-        PlayerPrefs.SetInt(new UpgradeItem(kind, index).OwnedKey, 1);
-        PlayerPrefs.SetInt(UpgradeItem.SelectedKey(kind), index);
         CheckUnlockStatus();
         InSufficientFundsObj?.SetActive(false);
         ShowCoins();

@@ -6,7 +6,8 @@ namespace CandyHaul.Game;
 /// <summary>
 /// After a level, offers one locked item for a rewarded video; once watched, the same popup congratulates the
 /// player on it. The popup keeps its own unlock flags ("Sportbike_" + item number) and also makes the item owned
-/// on the upgrades page, where the player can then select it.
+/// on the upgrades page, where the player can then select it. An item the player already owns there, bought or
+/// unlocked, is never offered.
 /// </summary>
 public sealed class WatchToUnlockPopUp : Behaviour
 {
@@ -93,13 +94,17 @@ public sealed class WatchToUnlockPopUp : Behaviour
         {
             return;
         }
-        PlayerPrefs.SetInt(UnlockPrefix + Number(UnlockUpgradeIndexs[SelectedUpgradeIndex]), 1);
-        // Congratulating the player on an item they could not then use would be a promise not kept.
-        string owned = SelectedUpgradeIndex < OwnedKeys.Length ? OwnedKeys[SelectedUpgradeIndex] : "";
-        if (owned.Length > 0)
+        // Congratulating the player on an item they could not then use would be a promise not kept: the popup's
+        // flag and the page's ownership are one write.
+        string owned = OwnedKey(SelectedUpgradeIndex);
+        PlayerPrefs.Batch(() =>
         {
-            PlayerPrefs.SetInt(owned, 1);
-        }
+            PlayerPrefs.SetInt(UnlockPrefix + Number(UnlockUpgradeIndexs[SelectedUpgradeIndex]), 1);
+            if (owned.Length > 0)
+            {
+                PlayerPrefs.SetInt(owned, 1);
+            }
+        });
         IsShowUnlockedPop = true;
         Open();
     }
@@ -128,15 +133,28 @@ public sealed class WatchToUnlockPopUp : Behaviour
 
     private bool IsAllUpgradesUnLocked()
     {
-        foreach (int n in UnlockUpgradeIndexs)
+        for (int p = 0; p < UnlockUpgradeIndexs.Length; p++)
         {
-            if (PlayerPrefs.GetInt(UnlockPrefix + Number(n), 0) == 0)
+            if (IsOffered(p))
             {
                 return false;
             }
         }
         return true;
     }
+
+    /// <summary>Whether the item at list position <paramref name="p"/> can be offered: not unlocked here, not owned on the upgrades page.</summary>
+    private bool IsOffered(int p)
+    {
+        if (PlayerPrefs.GetInt(UnlockPrefix + Number(UnlockUpgradeIndexs[p]), 0) != 0)
+        {
+            return false;
+        }
+        string owned = OwnedKey(p);
+        return owned.Length == 0 || PlayerPrefs.GetInt(owned, 0) != 1;
+    }
+
+    private string OwnedKey(int p) => p >= 0 && p < OwnedKeys.Length ? OwnedKeys[p] : "";
 
     /// <summary>The first locked position at or after the stored one, wrapping round; the stored position ends on it.</summary>
     private int GetLockedUpgradeIndex()
@@ -150,7 +168,7 @@ public sealed class WatchToUnlockPopUp : Behaviour
         // Called only with a locked item in the list, so one turn round the list finds it.
         for (int tries = 0; tries < count; tries++)
         {
-            if (PlayerPrefs.GetInt(UnlockPrefix + Number(UnlockUpgradeIndexs[p]), 0) == 0)
+            if (IsOffered(p))
             {
                 return p;
             }

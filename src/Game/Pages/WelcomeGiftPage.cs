@@ -2,12 +2,21 @@ using CandyHaul.Platform;
 
 namespace CandyHaul.Game;
 
-/// <summary>The welcome present of the first start: one claim, then on to the game.</summary>
+/// <summary>
+/// The welcome present of the first start: one claim, then on to the game. It waits in the save from the first
+/// start until it is claimed, so a first run that ends before the claim (a quit, a crash) offers it again.
+/// </summary>
 public sealed class WelcomeGiftPage : Behaviour
 {
+    /// <summary>Int flag: 1 from the first start until the gift is claimed, then 0.</summary>
+    public const string WaitingKey = "WelcomeGiftWaiting";
+
     private static readonly PerWorld<WelcomeGiftPage?> perWorld = new();
 
     public static WelcomeGiftPage instance { get => perWorld.Value!; set => perWorld.Value = value; }
+
+    /// <summary>Whether the gift still waits to be claimed.</summary>
+    public static bool IsWaiting => PlayerPrefs.GetInt(WaitingKey, 0) == 1;
 
     /// <summary>The page root (dimmer and panel), shown and hidden as one.</summary>
     public GameObject? PageObj;
@@ -30,7 +39,7 @@ public sealed class WelcomeGiftPage : Behaviour
         PageObj?.SetActive(true);
         if (CoinsTxt && AdManager.instance)
         {
-            CoinsTxt!.text = "+" + AdManager.instance.WelcomeGiftReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            CoinsTxt!.text = "+" + CoinLabel.Format(AdManager.instance.WelcomeGiftReward);
         }
         PopUpMoves.SlideIn(PopUp, null, 1000);
     }
@@ -41,7 +50,11 @@ public sealed class WelcomeGiftPage : Behaviour
         {
             return;
         }
-        CallbacksController.instance?.AddCoins(AdManager.instance.WelcomeGiftReward, AdManager.RewardDescType.WelcomeGift, AdManager.RewardType.WelcomeGift);
+        PlayerPrefs.Batch(() =>
+        {
+            CallbacksController.instance?.AddCoins(AdManager.instance.WelcomeGiftReward, AdManager.RewardDescType.WelcomeGift, AdManager.RewardType.WelcomeGift);
+            PlayerPrefs.SetInt(WaitingKey, 0);
+        });
         if (ClaimBtn)
         {
             ClaimBtn!.interactable = false;

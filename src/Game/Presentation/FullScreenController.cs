@@ -9,7 +9,7 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed class FullScreenController : Behaviour
 {
-    private const string DoneKey = "EnableFullScreen";
+    public const string DoneKey = "EnableFullScreen";
 
     /// <summary>The remembered display choice: 1 full screen, 0 a window; absent until a choice was made.</summary>
     public const string ChoiceKey = "FullScreen";

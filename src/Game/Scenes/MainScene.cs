@@ -33,7 +33,7 @@ public static class MainScene
         PageBuilder.LevelComplete(content.Settings.Level.PraiseLines);
         PageBuilder.LevelFail();
         PromotionPagesBuilder.Build();
-        SettingsPageHandler settingsPage = MenuPagesBuilder.Settings();
+        SettingsPageHandler settingsPage = MenuPagesBuilder.Settings(content.Settings.Controls);
         UpgradePagesBuilder.Upgrades(content);
         UpgradePagesBuilder.WatchToUnlock(content);
         RewardPagesBuilder.Build(content.Settings);
@@ -52,6 +52,7 @@ public static class MainScene
         manager.LevelsList = [.. content.Levels.Select(l => l.Info)];
         hudCanvas.GetComponent<HintHandler>()!.Solutions = [.. content.Levels.Select(l => l.Data.Solution.Select(m => m.Pin).ToArray())];
         LevelSelectBuilder.Build();
+        FocusRingBuilder.Build();
 
         // Built last, so its entry decision runs after the game manager has shown the HUD.
         MenuPagesBuilder.Menu();

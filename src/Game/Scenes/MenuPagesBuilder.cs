@@ -59,7 +59,7 @@ internal static class MenuPagesBuilder
         return (patch, coins);
     }
 
-    public static SettingsPageHandler Settings()
+    public static SettingsPageHandler Settings(ControlsSettings controls)
     {
         GameObject canvas = UiBuilder.Canvas("SettingsPage", sortingOrder: 12);
         SettingsPageHandler page = canvas.AddComponent<SettingsPageHandler>();
@@ -74,7 +74,22 @@ internal static class MenuPagesBuilder
         (page.FullScreenOnBtn, page.FullScreenOffBtn) = Switch(panel.transform, "FullScreen", "FULL SCREEN", FullScreenSwitchPosition, page.FullScreenOnOffClick);
         page.ExtraRow = UiBuilder.Node("ExtraRow", panel.transform, new Vector2(0, -245), new Vector2(760, 150));
         page.BackBtn = UiBuilder.Button("BackBtn", panel.transform, SettingsBackPosition, new Vector2(420, 140), Pink, null, "BACK", page.Close);
+        KeyList(root.transform, controls.KeyList);
         return page;
+    }
+
+    /// <summary>The keys, in light lines on the dimmed backdrop under the panel.</summary>
+    private static void KeyList(Transform root, string[] lines)
+    {
+        const float LineHeight = 56;
+        const float Top = -640;
+        float height = lines.Length * LineHeight + 30;
+        // A dark strip of its own, so the lines read clearly over the menu's buttons below the dimmer.
+        UiBuilder.Image("KeyListBack", root, new Vector2(0, Top + LineHeight / 2 + 15 - height / 2), new Vector2(1060, height), UiBuilder.Ink.WithAlpha(0.92f), Sprite.Panel(30)).raycastTarget = false;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            UiBuilder.Text("KeyList" + i, root, new Vector2(0, Top - i * LineHeight), new Vector2(1040, LineHeight), lines[i], 36, Color.white);
+        }
     }
 
     /// <summary>A labelled row with the switch's two faces in one place; exactly one of them is shown.</summary>

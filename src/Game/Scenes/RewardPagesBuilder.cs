@@ -52,9 +52,21 @@ internal static class RewardPagesBuilder
         page.CoinsTxt = Amount(panel.transform, new Vector2(0, -30), "");
         page.ClaimDouble = UiBuilder.Button("ClaimDouble", panel.transform, new Vector2(0, -200), new Vector2(560, 150), UiBuilder.Purple, null, "x2 WATCH VIDEO", page.ClaimVideoBtnClick);
         page.Claim = UiBuilder.Button("Claim", panel.transform, new Vector2(0, -380), new Vector2(400, 130), UiBuilder.Green, null, "CLAIM", page.ClaimBtnClick);
-        page.CloseBtn = UiBuilder.Button("CloseBtn", panel.transform, new Vector2(370, 490), new Vector2(120, 120), Red, null, "X", page.Close);
+        page.CloseBtn = UiBuilder.Button("CloseBtn", panel.transform, new Vector2(370, 490), new Vector2(120, 120), Red, null, "X", page.CloseBtnClick);
+        page.SkipQuestion = SkipQuestion(panel, rewards, page);
         page.CoinEffect = CoinBurst(root.transform);
         return page;
+    }
+
+    /// <summary>What the X does, asked over the gift: skipping gives today's gift up, keeping goes back to it.</summary>
+    private static GameObject SkipQuestion(GameObject panel, RewardSettings rewards, DailyGiftPage page)
+    {
+        GameObject question = UiBuilder.Image("SkipQuestion", panel.transform, Vector2.Zero, ((RectTransform)panel.transform).sizeDelta, UiBuilder.Panel, Sprite.Panel(70)).gameObject;
+        UiBuilder.Text("Question", question.transform, new Vector2(0, 180), new Vector2(760, 260), rewards.DailyGiftSkipQuestion, 64, UiBuilder.Ink);
+        UiBuilder.Button("SkipYesBtn", question.transform, new Vector2(0, -80), new Vector2(480, 140), Red, null, rewards.DailyGiftSkipYes, page.SkipYesClick);
+        UiBuilder.Button("SkipNoBtn", question.transform, new Vector2(0, -260), new Vector2(480, 140), UiBuilder.Green, null, rewards.DailyGiftSkipNo, page.SkipNoClick);
+        question.SetActive(false);
+        return question;
     }
 
     public static OfflineEarningsPage OfflineEarnings(RewardSettings rewards)

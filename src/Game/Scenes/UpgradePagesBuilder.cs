@@ -51,7 +51,7 @@ internal static class UpgradePagesBuilder
         (page.TruckUpgradesList, page.TruckPriceTxts) = Row(panel.transform, UpgradeKind.Truck, "TRUCKS", settings.Trucks, page, content);
 
         page.WatchBtn = UiBuilder.Button("WatchBtn", panel.transform, WatchPosition, new Vector2(420, 140), UiBuilder.Purple, null,
-            "+" + settings.VideoCoins.ToString(CultureInfo.InvariantCulture) + " FREE", page.WatchVideoBtnClick);
+            "+" + CoinLabel.Format(settings.VideoCoins) + " FREE", page.WatchVideoBtnClick);
         page.BackBtn = UiBuilder.Button("BackBtn", panel.transform, BackPosition, new Vector2(420, 140), UiBuilder.Orange, null, "BACK", page.Close);
         page.InSufficientFundsObj = UiBuilder.Button("InSufficientFundsObj", panel.transform, NoticePosition, new Vector2(820, 220), Red, null, null, page.InSufficientFundsClick);
         UiBuilder.Text("NoticeTxt", page.InSufficientFundsObj.transform, new Vector2(0, 30), new Vector2(780, 100), "NOT ENOUGH COINS!", 70, Color.white).outline = UiBuilder.Ink;

@@ -113,6 +113,11 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>The window gained or lost the keyboard focus (another window was brought to the front).</summary>
+    protected virtual void OnApplicationFocus(bool focused)
+    {
+    }
+
     // The runtime calls the hooks through these, so subclasses in any assembly override them as protected. Each
     // call is a fault boundary: a hook that throws is logged once and the runtime goes on (unless tests rethrow).
     internal void RunAwake()
@@ -163,6 +168,11 @@ public abstract class Behaviour : Component
     internal void RunOnApplicationPause(bool paused)
     {
         try { OnApplicationPause(paused); } catch (Exception e) when (FaultBoundary.Contains(this, nameof(OnApplicationPause), e)) { }
+    }
+
+    internal void RunOnApplicationFocus(bool focused)
+    {
+        try { OnApplicationFocus(focused); } catch (Exception e) when (FaultBoundary.Contains(this, nameof(OnApplicationFocus), e)) { }
     }
 
     /// <summary>Starts a timed routine owned by this component; it runs to its first wait before this returns.</summary>

@@ -177,6 +177,9 @@ public sealed class Runtime : IDisposable
         ForEachBehaviour(b => b.RunOnApplicationPause(paused));
     }
 
+    /// <summary>Tells every component that the window gained or lost the focus.</summary>
+    public void NotifyApplicationFocus(bool focused) => ForEachBehaviour(b => b.RunOnApplicationFocus(focused));
+
     private void RunFixedSteps()
     {
         int steps = 0;

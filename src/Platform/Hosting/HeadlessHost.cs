@@ -51,6 +51,18 @@ public sealed class HeadlessHost(Runtime runtime, float frameSeconds = 1f / 60f)
     /// <summary>A tap at a point of the interface, in reference pixels from the canvas centre.</summary>
     public void TapCanvas(Vector2 canvasPoint) => Tap(Canvas.CanvasToScreen(canvasPoint, Runtime.ScreenSize));
 
+    /// <summary>One frame with the key pressed (the host maps a gamepad's buttons to keys the same way), with shift held if asked.</summary>
+    public void PressKey(KeyCode key, bool shift = false)
+    {
+        Runtime.Input.Sample(Runtime.Input.PointerPosition, down: false, held: false, up: false, back: false);
+        Runtime.Input.PressKey(key);
+        if (shift)
+        {
+            Runtime.Input.HoldKey(KeyCode.LeftShift);
+        }
+        Runtime.Tick(FrameSeconds);
+    }
+
     public void PressBack()
     {
         Runtime.Input.Sample(Runtime.Input.PointerPosition, down: false, held: false, up: false, back: true);

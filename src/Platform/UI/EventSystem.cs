@@ -53,6 +53,9 @@ internal sealed class EventSystem(Runtime runtime)
     public bool IsPointerOverInterface() =>
         order.Hit(runtime, Canvas.ScreenToCanvas(runtime.Input.PointerPosition, runtime.ScreenSize)) != null;
 
+    /// <summary>The object a click at the canvas point would reach: the topmost catching graphic's nearest click handler.</summary>
+    public GameObject? ClickTargetAt(Vector2 canvasPoint) => Handler<IPointerClickHandler>(order.Hit(runtime, canvasPoint));
+
     private static GameObject? Handler<T>(Graphic? hit) where T : class
     {
         for (Transform? t = hit?.transform; t != null; t = t.parent)

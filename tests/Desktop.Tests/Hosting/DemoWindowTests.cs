@@ -19,7 +19,7 @@ public class DemoWindowTests
             using var display = new VirtualDisplay();
             string shot = Path.Combine(dir, "shot.png");
             string program = Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll");
-            using Process game = display.Run("dotnet", [program, "--demo", "--offline", "--windowed", "--data-dir", dir, "--screenshot", shot, "--after", "11", "--quit-after", "12"]);
+            using Process game = display.Run("dotnet", [program, "--demo", "--offline", "--windowed", "--data-dir", dir, "--screenshot", shot, "--after", "16", "--quit-after", "17"]);
             Task<string> log = game.StandardError.ReadToEndAsync();
             // The loading screen holds for three seconds before the demonstration menu comes up.
             await Task.Delay(5500);
@@ -33,7 +33,8 @@ public class DemoWindowTests
             string errors = await log;
             Assert.True(game.ExitCode == 0, $"The game exited with {game.ExitCode}:\n{errors}");
             ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
-            // The sample level's two buttons: green COMPLETE above orange FAIL, where no other sample page has them.
+            // The sample level's two buttons, past their three seconds of lock (drawn greyed until then): green
+            // COMPLETE above orange FAIL, where no other sample page has them.
             Assert.True(Near(image, new Vector2(-200, 100), 0x43, 0xC2, 0x67), "No green complete button: the sample level is not on screen.");
             Assert.True(Near(image, new Vector2(-200, -60), 0xFF, 0x8A, 0x3D), "No orange fail button: the sample level is not on screen.");
         }

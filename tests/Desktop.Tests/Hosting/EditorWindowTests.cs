@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Text;
 using CandyHaul.Desktop.Tests.Editor;
 
 namespace CandyHaul.Desktop.Tests.Hosting;
@@ -22,7 +21,7 @@ public class EditorWindowTests
             WindowTests.CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), content);
             using var display = new VirtualDisplay();
             using Process editor = display.Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll"), "--edit", "1", "--content", content, "--quit-after", "120"]);
-            var output = new Lines(editor);
+            var output = new ConsoleLines(editor);
             await Task.Delay(2500);
 
             // The editor's window is 1080 x 960, the board the left half at 50 pixels a unit about (270, 480).
@@ -60,61 +59,4 @@ public class EditorWindowTests
     }
 
     private static Vector2 Pixel(float x, float y) => new(270 + x * 50, 480 - y * 50);
-
-    /// <summary>The editor's console lines as they come, for a test that waits for one.</summary>
-    private sealed class Lines
-    {
-        private readonly List<string> lines = [];
-        private readonly StringBuilder all = new();
-
-        public Lines(Process process)
-        {
-            process.OutputDataReceived += (_, e) => Add(e.Data);
-            process.ErrorDataReceived += (_, e) => Add(e.Data);
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-        }
-
-        private void Add(string? line)
-        {
-            if (line != null)
-            {
-                lock (lines)
-                {
-                    lines.Add(line);
-                    all.AppendLine(line);
-                }
-            }
-        }
-
-        /// <summary>The first line from now on that starts with <paramref name="start"/>.</summary>
-        public async Task<string> WaitFor(string start, TimeSpan within)
-        {
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < within)
-            {
-                lock (lines)
-                {
-                    int at = lines.FindIndex(next, l => l.StartsWith(start, StringComparison.Ordinal));
-                    if (at >= 0)
-                    {
-                        next = at + 1;
-                        return lines[at];
-                    }
-                }
-                await Task.Delay(100);
-            }
-            throw new TimeoutException($"The editor never wrote '{start}'. It wrote:\n{this}");
-        }
-
-        private int next;
-
-        public override string ToString()
-        {
-            lock (lines)
-            {
-                return all.ToString();
-            }
-        }
-    }
 }

@@ -67,12 +67,16 @@ public sealed class RewardPagesTests
     }
 
     [Fact]
-    public void Opening_the_daily_gift_stamps_its_time_before_any_claim()
+    public void The_daily_gift_is_stamped_as_given_when_claimed_not_when_shown()
     {
         using GameWorld world = Running();
         var clock = (ManualClock)world.Services.Clock;
         clock.Advance(TimeSpan.FromHours(30));
         DailyGiftPage.Instance.Open();
+        world.Host.Advance(1f);
+        Assert.True(DateController.Instance.GetTimeSpanDifference_DailyGift().TotalHours >= 30);
+
+        world.Tap(DailyGiftPage.Instance.Claim);
         Assert.InRange(DateController.Instance.GetTimeSpanDifference_DailyGift().TotalSeconds, 0, 1);
         Assert.True(DateController.Instance.GetTimeSpanDifference_OfflineEarnings().TotalHours >= 30);
     }

@@ -1,4 +1,5 @@
 using CandyHaul.Platform;
+using static CandyHaul.Game.Tests.Pages.RewardRuns;
 
 namespace CandyHaul.Game.Tests.Pages;
 
@@ -8,38 +9,6 @@ namespace CandyHaul.Game.Tests.Pages;
 /// </summary>
 public sealed class TimedRewardsTests
 {
-    private static readonly DateTime FirstStart = new(2026, 6, 1, 8, 0, 0, DateTimeKind.Utc);
-
-    /// <summary>A run up to its menu, with the menu's and any greeting page's entrance over.</summary>
-    private static GameWorld StartRun(IKeyValueStore store, ManualClock clock)
-    {
-        var world = new GameWorld(store, clock: clock);
-        world.RunToMainScene();
-        world.Host.Advance(3f);
-        Assert.True(MenuPageHandler._Instance.IsOpen);
-        return world;
-    }
-
-    /// <summary>The first start, its welcome gift claimed.</summary>
-    private static (MemoryKeyValueStore Store, ManualClock Clock) AfterFirstStart()
-    {
-        var store = new MemoryKeyValueStore();
-        var clock = new ManualClock(FirstStart);
-        using GameWorld world = StartRun(store, clock);
-        world.Tap(WelcomeGiftPage.instance.ClaimBtn!.gameObject);
-        return (store, clock);
-    }
-
-    private static string Greeting() =>
-        (WelcomeGiftPage.instance.IsOpen, DailyGiftPage.Instance.IsOpen, OfflineEarningsPage.Instance.IsOpen) switch
-        {
-            (false, false, false) => "none",
-            (true, false, false) => "welcome",
-            (false, true, false) => "daily",
-            (false, false, true) => "offline",
-            _ => "several",
-        };
-
     [Fact]
     public void The_first_start_greets_with_the_welcome_gift_over_the_menu_and_pays_it_once()
     {
@@ -107,7 +76,8 @@ public sealed class TimedRewardsTests
         using (GameWorld world = StartRun(store, clock))
         {
             Assert.Equal("daily", Greeting());
-            DailyGiftPage.Instance.Close();
+            world.Tap(DailyGiftPage.Instance.CloseBtn);
+            world.Tap(DailyGiftPage.Instance.SkipQuestion!.transform.Find("SkipYesBtn")!.gameObject);
             world.TapStart();
             PausePageHandler._Instance.Open();
             PausePageHandler._Instance.HomeBtnClick();
@@ -118,8 +88,9 @@ public sealed class TimedRewardsTests
         clock.Advance(TimeSpan.FromHours(1));
         using (GameWorld world = StartRun(store, clock))
         {
+            // The pause left the game: the hour since then is time away, the play before it is not.
             Assert.Equal("offline", Greeting());
-            Assert.Equal(24 * 40, OfflineEarningsPage.Instance.Amount);
+            Assert.Equal(1 * 40, OfflineEarningsPage.Instance.Amount);
         }
     }
 

@@ -16,6 +16,15 @@ public sealed class GameSettings
     public required RewardSettings Rewards { get; init; }
 
     public required SocialSettings Social { get; init; }
+
+    public required ControlsSettings Controls { get; init; }
+}
+
+/// <summary>The keys and gamepad buttons, as the settings page lists them.</summary>
+public sealed class ControlsSettings
+{
+    /// <summary>One line each, shown under the settings panel.</summary>
+    public required string[] KeyList { get; init; }
 }
 
 public sealed class HubSettings

@@ -68,6 +68,7 @@ public static class GameSettingsLoader
         CheckRewards(file, s.Rewards);
         CheckSocial(file, s.Social);
         CheckReminders(file, s.Notifications.Reminders);
+        Require(file, "$.controls.keyList", s.Controls.KeyList.Length is > 0 and <= 6 && s.Controls.KeyList.All(line => IsLine(line, 60)), "needs 1 to 6 plain lines of at most 60 characters");
     }
 
     private static void CheckRewards(string file, RewardSettings r)
@@ -77,7 +78,12 @@ public static class GameSettingsLoader
         Require(file, "$.rewards.offlineCoinsPerHour", r.OfflineCoinsPerHour is >= 0 and <= 100_000, "must be 0 to 100000");
         Require(file, "$.rewards.offlineMinHours", r.OfflineMinHours >= 1, "must be 1 hour or more");
         Require(file, "$.rewards.offlineMaxHours", r.OfflineMaxHours >= r.OfflineMinHours && r.OfflineMaxHours <= 24 * 7, "must be from offlineMinHours to 168 hours");
+        Require(file, "$.rewards.dailyGiftSkipQuestion", IsLine(r.DailyGiftSkipQuestion, 80), "must be a plain line of 1 to 80 characters");
+        Require(file, "$.rewards.dailyGiftSkipYes", IsLine(r.DailyGiftSkipYes, 16), "must be a plain line of 1 to 16 characters");
+        Require(file, "$.rewards.dailyGiftSkipNo", IsLine(r.DailyGiftSkipNo, 16), "must be a plain line of 1 to 16 characters");
     }
+
+    private static bool IsLine(string text, int longest) => text.Length > 0 && text.Length <= longest && !text.Any(char.IsControl);
 
     private static void CheckSocial(string file, SocialSettings s)
     {

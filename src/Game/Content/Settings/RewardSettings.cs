@@ -17,4 +17,11 @@ public sealed class RewardSettings
 
     /// <summary>The most hours that are paid for one absence.</summary>
     public required int OfflineMaxHours { get; init; }
+
+    /// <summary>What the daily gift's X asks before the gift is given up for the day, and its two answers.</summary>
+    public required string DailyGiftSkipQuestion { get; init; }
+
+    public required string DailyGiftSkipYes { get; init; }
+
+    public required string DailyGiftSkipNo { get; init; }
 }

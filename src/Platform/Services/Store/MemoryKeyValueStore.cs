@@ -3,7 +3,8 @@ namespace CandyHaul.Platform;
 /// <summary>A store that lives in memory: for tests and for a run that must leave nothing behind.</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
-    private readonly Dictionary<string, object> values = [];
+    private Dictionary<string, object> values = [];
+    private int batchDepth;
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -14,6 +15,26 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void SetInt(string key, int value) => values[key] = value;
 
     public void SetString(string key, string value) => values[key] = value ?? "";
+
+    /// <summary>A fault inside the change puts back the values as they were before it.</summary>
+    public void Batch(Action change)
+    {
+        Dictionary<string, object>? before = batchDepth == 0 ? new Dictionary<string, object>(values) : null;
+        batchDepth++;
+        try
+        {
+            change();
+        }
+        catch when (before != null)
+        {
+            values = before;
+            throw;
+        }
+        finally
+        {
+            batchDepth--;
+        }
+    }
 
     public void Dispose()
     {

@@ -14,4 +14,10 @@ public static class PlayerPrefs
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    /// <summary>Makes every write of <paramref name="change"/> one write to the save: all of them or none.</summary>
+    public static void Batch(Action change) => Store.Batch(change);
+
+    /// <summary>The whole number under the key at any size (see <see cref="IKeyValueStore.TryGetWholeNumber"/>).</summary>
+    public static bool TryGetWholeNumber(string key, out long value) => Store.TryGetWholeNumber(key, out value);
 }

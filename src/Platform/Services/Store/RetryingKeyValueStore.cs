@@ -7,6 +7,8 @@ namespace CandyHaul.Platform;
 /// fails is kept in memory, where reads find it, and written with the next write, on <see cref="RetryPending"/>
 /// (the host calls it every frame; it tries at most once per <see cref="RetryInterval"/>) and when closing.
 /// <see cref="WritesFailing"/> is raised once when writes start failing, and again only after they had recovered.
+/// A batch is kept together: its values wait as one, and what is kept is written in one batch, so the save never
+/// holds half of a change.
 /// </summary>
 public sealed class RetryingKeyValueStore(IKeyValueStore inner) : IKeyValueStore
 {
@@ -14,6 +16,8 @@ public sealed class RetryingKeyValueStore(IKeyValueStore inner) : IKeyValueStore
 
     // Latest value per key, ordered by when it last changed, so a retry writes them in the order they were made.
     private readonly OrderedDictionary<string, (int? Int, string? Text)> pending = new(StringComparer.Ordinal);
+    // The values of the batch being made, written together when it ends.
+    private OrderedDictionary<string, (int? Int, string? Text)>? batch;
     private long lastAttempt = Stopwatch.GetTimestamp();
     private bool failing;
     private bool disposed;
@@ -24,17 +28,57 @@ public sealed class RetryingKeyValueStore(IKeyValueStore inner) : IKeyValueStore
     /// <summary>Values kept in memory until the store accepts them.</summary>
     public int PendingCount => pending.Count;
 
-    public bool HasKey(string key) => pending.ContainsKey(key) || inner.HasKey(key);
+    public bool HasKey(string key) => Kept(key, out _) || inner.HasKey(key);
 
     public int GetInt(string key, int defaultValue) =>
-        pending.TryGetValue(key, out var kept) ? kept.Int ?? defaultValue : inner.GetInt(key, defaultValue);
+        Kept(key, out var kept) ? kept.Int ?? defaultValue : inner.GetInt(key, defaultValue);
 
     public string GetString(string key, string defaultValue) =>
-        pending.TryGetValue(key, out var kept) ? kept.Text ?? defaultValue : inner.GetString(key, defaultValue);
+        Kept(key, out var kept) ? kept.Text ?? defaultValue : inner.GetString(key, defaultValue);
+
+    public bool TryGetWholeNumber(string key, out long value)
+    {
+        if (Kept(key, out var kept))
+        {
+            value = kept.Int ?? 0;
+            return kept.Int != null;
+        }
+        return inner.TryGetWholeNumber(key, out value);
+    }
 
     public void SetInt(string key, int value) => Keep(key, (value, null));
 
     public void SetString(string key, string value) => Keep(key, (null, value ?? ""));
+
+    /// <summary>Gathers the change's values and writes them as one batch; a fault inside the change writes none of them.</summary>
+    public void Batch(Action change)
+    {
+        if (batch != null)
+        {
+            change();
+            return;
+        }
+        batch = new OrderedDictionary<string, (int? Int, string? Text)>(StringComparer.Ordinal);
+        OrderedDictionary<string, (int? Int, string? Text)> made;
+        try
+        {
+            change();
+        }
+        finally
+        {
+            made = batch;
+            batch = null;
+        }
+        foreach (var (key, value) in made)
+        {
+            pending.Remove(key);
+            pending[key] = value;
+        }
+        Flush();
+    }
+
+    private bool Kept(string key, out (int? Int, string? Text) value) =>
+        batch != null && batch.TryGetValue(key, out value) || pending.TryGetValue(key, out value);
 
     /// <summary>Writes what is kept, if the last attempt was long enough ago.</summary>
     public void RetryPending()
@@ -49,19 +93,24 @@ public sealed class RetryingKeyValueStore(IKeyValueStore inner) : IKeyValueStore
     public bool Flush()
     {
         lastAttempt = Stopwatch.GetTimestamp();
-        while (pending.Count > 0)
+        if (pending.Count > 0)
         {
-            (string key, (int? Int, string? Text) value) = (pending.GetAt(0).Key, pending.GetAt(0).Value);
             try
             {
-                WriteThrough(key, value);
+                inner.Batch(() =>
+                {
+                    foreach (var (key, value) in pending)
+                    {
+                        WriteThrough(key, value);
+                    }
+                });
             }
             catch (StoreWriteException e)
             {
                 Fail(e.Reason);
                 return false;
             }
-            pending.RemoveAt(0);
+            pending.Clear();
         }
         if (failing)
         {
@@ -73,6 +122,12 @@ public sealed class RetryingKeyValueStore(IKeyValueStore inner) : IKeyValueStore
 
     private void Keep(string key, (int? Int, string? Text) value)
     {
+        if (batch != null)
+        {
+            batch.Remove(key);
+            batch[key] = value;
+            return;
+        }
         if (pending.Count == 0)
         {
             try

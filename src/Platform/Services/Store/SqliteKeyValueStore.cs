@@ -12,6 +12,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SqliteConnection connection;
     private readonly SqliteCommand select;
     private readonly SqliteCommand upsert;
+    private SqliteBatch? batch;
 
     public SqliteKeyValueStore(string path)
     {
@@ -135,6 +136,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public void SetInt(string key, int value) => Write(key, "int", value);
 
     public void SetString(string key, string value) => Write(key, "string", value ?? "");
+
+    public void Batch(Action change) => (batch ??= new SqliteBatch(connection, Path)).Run(change);
+
+    public bool TryGetWholeNumber(string key, out long value)
+    {
+        if (Read(key) is ("int", long number))
+        {
+            value = number;
+            return true;
+        }
+        value = 0;
+        return false;
+    }
 
     /// <summary>A read that fails means the save can no longer be trusted: going on would lose progress.</summary>
     private (string Type, object Value)? Read(string key)

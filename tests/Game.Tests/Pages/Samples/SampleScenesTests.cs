@@ -104,12 +104,13 @@ public sealed class SampleScenesTests
     [Fact]
     public void The_demonstration_coins_are_their_own()
     {
+        // Counted in the demonstration's own save, which lives in memory beside the player's.
         using var world = new SampleWorld();
         world.Tap("PlayBtn");
         world.Tap("AddCoinsBtn");
         Assert.Equal("Coins:200", world.TextOf("CoinsTxt"));
-        Assert.Equal(200, world.Services.Store.GetInt(SampleCoins.Key, 0));
-        Assert.False(world.Services.Store.HasKey("STORECOINS"));
+        Assert.Equal(200, world.Runtime.Services.Store.GetInt(SampleCoins.Key, 0));
+        Assert.False(world.Runtime.Services.Store.HasKey("STORECOINS"));
     }
 
     private static SampleWorld InGame()

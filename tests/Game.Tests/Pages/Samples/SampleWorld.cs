@@ -5,9 +5,10 @@ namespace CandyHaul.Game.Tests.Pages.Samples;
 /// <summary>The game started as --demo does: the loading scene leads to the demonstration menu.</summary>
 internal sealed class SampleWorld : IDisposable
 {
-    public SampleWorld()
+    /// <summary>Pass <paramref name="services"/> to start over a save of the test's own (the player's).</summary>
+    public SampleWorld(Services? services = null)
     {
-        Services = Services.InMemory();
+        Services = services ?? Services.InMemory();
         Ads = new ScriptedAdMediationService();
         Runtime = HeadlessGame.Start(Services, GameWorld.ContentRoot, () => Ads, SampleScenes.FirstBuildIndex);
         Host = new HeadlessHost(Runtime);
