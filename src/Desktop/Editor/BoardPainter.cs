@@ -7,7 +7,7 @@ namespace CandyHaul.Desktop;
 /// <summary>
 /// Draws the level being edited flat, at the game's scale: the board and its HUD line, the 0.05 grid where it is
 /// wide enough to see, walls, pins with where they slide to, carriers, pieces, bombs and the truck, and the
-/// selected item with its turn and size handles.
+/// selection (the one item of it with its turn and size handles) and the box being drawn to select.
 /// </summary>
 internal static class BoardPainter
 {
@@ -31,9 +31,11 @@ internal static class BoardPainter
     /// <summary>Radius of the turn and size handles, in pixels.</summary>
     public const float HandleRadius = 7f;
 
-    public static void Draw(LevelData board, EditorLayout layout, EditorItem? selected, LevelDocument document)
+    public static void Draw(LevelData board, EditorLayout layout, EditorSelection selection, LevelDocument document, (Vector2 From, Vector2 To)? box)
     {
         Raylib.ClearBackground(Backdrop);
+        // Zoomed in, the board stays on its own side of the window.
+        Raylib.BeginScissorMode(0, 0, (int)layout.PanelLeft, (int)layout.Height);
         DrawBoard(layout);
         DrawTruck(layout, board.TruckPos);
         foreach (LevelBox wall in board.Walls)
@@ -48,7 +50,10 @@ internal static class BoardPainter
         {
             foreach (Vector2 p in group.Positions)
             {
-                Raylib.DrawCircleV(layout.ToScreen(p), LevelMetrics.PieceSize / 2 * layout.Scale, group.IsDummy ? Dummy : Piece);
+                // Rounded squares: the checks judge every piece as the box candy, the largest shape.
+                float size = LevelMetrics.PieceSize * layout.Scale;
+                Vector2 centre = layout.ToScreen(p);
+                Raylib.DrawRectangleRounded(new Rectangle(centre.X - size / 2, centre.Y - size / 2, size, size), 0.45f, 4, group.IsDummy ? Dummy : Piece);
             }
         }
         foreach (Vector2 bomb in board.Bombs)
@@ -57,10 +62,15 @@ internal static class BoardPainter
             Raylib.DrawCircleLinesV(layout.ToScreen(bomb), LevelMetrics.BombDiameter / 2 * layout.Scale, Problem);
         }
         DrawProblems(layout, document);
-        if (selected is { } item)
+        foreach (EditorItem item in selection.Items)
         {
-            DrawSelection(layout, document, item);
+            DrawSelection(layout, document, item, handles: !selection.Many);
         }
+        if (box is ({ } from, { } to))
+        {
+            OutlineBox(layout, new LevelBox((from + to) / 2, Vector2.Abs(to - from), 0), Selection);
+        }
+        Raylib.EndScissorMode();
     }
 
     /// <summary>The selected item's outline, and where its handles are (null when it has none).</summary>
@@ -117,9 +127,13 @@ internal static class BoardPainter
         return new LevelBox((min + max) / 2, max - min, 0);
     }
 
-    private static void DrawSelection(EditorLayout layout, LevelDocument document, EditorItem item)
+    private static void DrawSelection(EditorLayout layout, LevelDocument document, EditorItem item, bool handles)
     {
         (LevelBox? outline, Vector2? turn, Vector2? size) = Handles(document, item, layout);
+        if (!handles)
+        {
+            (turn, size) = (null, null);
+        }
         if (outline != null)
         {
             OutlineBox(layout, outline, Selection);

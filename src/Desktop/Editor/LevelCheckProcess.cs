@@ -8,20 +8,41 @@ namespace CandyHaul.Desktop;
 /// editor's window. Started with an argument list, never a command line to split; its lines
 /// are gathered on the process's threads and read by the window a frame at a time.
 /// </summary>
-internal sealed class LevelCheckProcess : IDisposable
+internal sealed class LevelCheckProcess : ILevelCheck
 {
     private readonly object gate = new();
     private readonly CheckVerdicts verdicts = new();
     private readonly Process process;
     private string? failure;
 
-    private LevelCheckProcess(Process process)
+    private string? scratch;
+
+    private LevelCheckProcess(Process process, string text)
     {
         this.process = process;
+        Text = text;
     }
 
-    /// <summary>Starts the checker on one level of a content folder at every swept display rate.</summary>
-    public static LevelCheckProcess Start(string contentRoot, int level)
+    public string Text { get; }
+
+    /// <summary>Starts the checker on the editor's level, in a copy of the content with the level in its place.</summary>
+    public static LevelCheckProcess Start(EditorState state)
+    {
+        string scratch = Directory.CreateTempSubdirectory("candyhaul-check-").FullName;
+        Directory.CreateDirectory(Path.Combine(scratch, Game.LevelCatalog.FolderName));
+        File.Copy(Path.Combine(state.ContentRoot, Game.GameSettingsLoader.FileName), Path.Combine(scratch, Game.GameSettingsLoader.FileName));
+        foreach ((int number, string path) in Game.LevelCatalog.LevelFiles(state.ContentRoot).Where(f => f.Number != state.Document.Number))
+        {
+            File.Copy(path, Path.Combine(scratch, Game.LevelCatalog.FolderName, $"level{number:00}.json"));
+        }
+        string text = state.Document.Text();
+        File.WriteAllText(Path.Combine(scratch, Game.LevelCatalog.FolderName, state.Document.FileName), text);
+        LevelCheckProcess run = Start(scratch, state.Document.Number, text);
+        run.scratch = scratch;
+        return run;
+    }
+
+    private static LevelCheckProcess Start(string contentRoot, int level, string text)
     {
         var start = new ProcessStartInfo
         {
@@ -46,7 +67,7 @@ internal sealed class LevelCheckProcess : IDisposable
             start.ArgumentList.Add(arg);
         }
         var process = new Process { StartInfo = start, EnableRaisingEvents = true };
-        var run = new LevelCheckProcess(process);
+        var run = new LevelCheckProcess(process, text);
         process.OutputDataReceived += (_, e) => run.Take(e.Data);
         process.ErrorDataReceived += (_, e) => run.TakeError(e.Data);
         process.Start();
@@ -61,13 +82,12 @@ internal sealed class LevelCheckProcess : IDisposable
     /// <summary>True when the checker passed every check; null while it runs.</summary>
     public bool? Passed => Finished ? process.ExitCode == 0 : null;
 
-    /// <summary>The verdicts so far, one line per check, and the checker's own complaint when it could not run.</summary>
-    public (List<(string Text, bool? Passed)> Lines, string? Failure, IReadOnlyList<string> Faults) Snapshot()
+    public (IReadOnlyList<(string Text, bool? Passed)> Verdicts, IReadOnlyList<string> Faults) Report()
     {
         bool finished = Finished;
         lock (gate)
         {
-            return ([.. verdicts.Lines(finished)], failure, [.. verdicts.Faults.Take(3)]);
+            return ([.. verdicts.Lines(finished)], [.. verdicts.Faults.Take(3), .. failure != null && Passed == false ? [failure] : Array.Empty<string>()]);
         }
     }
 
@@ -107,5 +127,9 @@ internal sealed class LevelCheckProcess : IDisposable
             // It ended on its own meanwhile.
         }
         process.Dispose();
+        if (scratch != null && Directory.Exists(scratch))
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
     }
 }

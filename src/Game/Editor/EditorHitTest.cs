@@ -45,4 +45,41 @@ public static class EditorHitTest
         }
         return BoardGeometry.Distance(TruckSpace.KeepOut(board.TruckPos), point) <= 0 ? EditorItem.Truck : null;
     }
+
+    /// <summary>Every item a box drawn on the board touches (the truck never: it is only ever selected alone).</summary>
+    public static IEnumerable<EditorItem> Within(LevelData board, LevelBox area)
+    {
+        for (int i = 0; i < board.Walls.Count; i++)
+        {
+            if (BoardGeometry.Overlaps(area, board.Walls[i]))
+            {
+                yield return new EditorItem(EditorItemKind.Wall, i);
+            }
+        }
+        for (int i = 0; i < board.Pins.Count; i++)
+        {
+            if (BoardGeometry.Overlaps(area, board.Pins[i].Rod) || BoardGeometry.Overlaps(board.Pins[i].Handle, LevelMetrics.RingDiameter / 2, area))
+            {
+                yield return new EditorItem(EditorItemKind.Pin, i);
+            }
+            if (board.Pins[i].Carrier is { } carrier && BoardGeometry.Overlaps(area, carrier.Box))
+            {
+                yield return new EditorItem(EditorItemKind.Carrier, i);
+            }
+        }
+        for (int g = 0; g < board.PieceGroups.Count; g++)
+        {
+            if (board.PieceGroups[g].Positions.Any(p => BoardGeometry.Overlaps(area, BoardGeometry.PieceBox(p))))
+            {
+                yield return new EditorItem(EditorItemKind.Group, g);
+            }
+        }
+        for (int i = 0; i < board.Bombs.Count; i++)
+        {
+            if (BoardGeometry.Overlaps(board.Bombs[i], LevelMetrics.BombDiameter / 2, area))
+            {
+                yield return new EditorItem(EditorItemKind.Bomb, i);
+            }
+        }
+    }
 }

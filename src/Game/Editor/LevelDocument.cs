@@ -97,23 +97,32 @@ public sealed partial class LevelDocument
     /// Writes the level into the content folder's levels, replacing the file of its number; refused (returning why)
     /// while there are problems or when the number would leave a gap.
     /// </summary>
-    public string? Save(string contentRoot)
+    public string? Save(string contentRoot) => Problems.Count > 0 ? "Not saved: " + Problems[0] : WriteLevel(contentRoot, Number, Text());
+
+    /// <summary>
+    /// Writes a level file's text as level <paramref name="number"/> of the content folder; refused (returning why)
+    /// when the number would leave a gap after the last level.
+    /// </summary>
+    public static string? WriteLevel(string contentRoot, int number, string text)
     {
-        if (Problems.Count > 0)
+        IReadOnlyList<(int Number, string Path)> files = LevelCatalog.LevelFiles(contentRoot);
+        if (number > files.Count + 1)
         {
-            return "Not saved: " + Problems[0];
+            return $"Not saved: level {number} would leave a gap after level {files.Count}.";
         }
-        int count = LevelCatalog.LevelFiles(contentRoot).Count;
-        if (Number > count + 1)
-        {
-            return $"Not saved: level {Number} would leave a gap after level {count}.";
-        }
-        string path = Path.Combine(contentRoot, LevelCatalog.FolderName, FileName);
+        string path = number <= files.Count ? files[number - 1].Path : Path.Combine(contentRoot, LevelCatalog.FolderName, $"level{number:00}.json");
         // Written beside and moved over, so a failing disk never leaves half a level behind.
         string temporary = path + ".saving";
-        File.WriteAllText(temporary, Text());
+        File.WriteAllText(temporary, text);
         File.Move(temporary, path, overwrite: true);
         return null;
+    }
+
+    /// <summary>The text of level <paramref name="number"/>'s file in the content folder, or null when there is none yet.</summary>
+    public static string? LevelText(string contentRoot, int number)
+    {
+        IReadOnlyList<(int Number, string Path)> files = LevelCatalog.LevelFiles(contentRoot);
+        return number >= 1 && number <= files.Count ? File.ReadAllText(files[number - 1].Path) : null;
     }
 
     /// <summary>Starts a drag: the changes until <see cref="EndGesture"/> are one step of undo.</summary>

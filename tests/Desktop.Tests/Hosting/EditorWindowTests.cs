@@ -39,8 +39,9 @@ public class EditorWindowTests
             display.PressKey("F5");
             string replayed = await output.WaitFor("replay ended", TimeSpan.FromSeconds(10));
             display.PressKey("ctrl+s");
-            await output.WaitFor("saved levels/level01.json", TimeSpan.FromSeconds(10));
+            await output.WaitFor("checking drafts/level01.json", TimeSpan.FromSeconds(10));
             string check = await output.WaitFor("check ", TimeSpan.FromSeconds(60));
+            await output.WaitFor("saved levels/level01.json", TimeSpan.FromSeconds(10));
             display.PressKey("ctrl+q");
 
             Assert.True(editor.WaitForExit(30_000), "The editor did not close.");
