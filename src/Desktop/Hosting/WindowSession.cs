@@ -148,8 +148,9 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
             content.WriteSnapshot(Path.Combine(options.DataDirectory, SnapshotFileName), screen);
         }
         double bytesPerFrame = settledFrames == 0 ? 0 : settledBytes / (double)settledFrames;
+        double menuClickMs = content.MenuClickedAt is { } clicked ? (clicked - Process.GetCurrentProcess().StartTime).TotalMilliseconds : -1;
         output.WriteLine(stats.Line(StartupMs, screen.Width, screen.Height, content.DrawnInstances) + string.Create(CultureInfo.InvariantCulture,
-            $" game_first_frame_ms={ContentStartMs:F1} bytes_per_frame={bytesPerFrame:F0} allocating_frames={allocatingFrames} step_ms_median={steps.Steps.Median:F3} step_ms_p99={steps.Steps.P99:F3} steps={steps.Steps.Count}"));
+            $" game_first_frame_ms={ContentStartMs:F1} bytes_per_frame={bytesPerFrame:F0} allocating_frames={allocatingFrames} step_ms_median={steps.Steps.Median:F3} step_ms_p99={steps.Steps.P99:F3} steps={steps.Steps.Count} menu_click_ms={menuClickMs:F1}"));
     }
 
     /// <summary>A screen shorter than the default window gets a smaller window of the same shape.</summary>

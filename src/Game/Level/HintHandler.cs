@@ -7,7 +7,7 @@ namespace CandyHaul.Game;
 /// the next pin of the level's recorded solution or suggests a retry once the taps have left it; and the
 /// first-time guidance. It notices a new level and the pins' taps by watching them, so level play needs no hook.
 /// </summary>
-public sealed class HintHandler : Behaviour
+public sealed partial class HintHandler : Behaviour
 {
     public const string RetryTip = "That order won't work: tap retry";
     public const float TipSeconds = 5f;

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The level-complete page: pays the reward, praises, offers the double reward, and leads on.</summary>
-public sealed class LevelCompleteHandler : Behaviour
+public sealed partial class LevelCompleteHandler : Behaviour
 {
     private static readonly PerWorld<LevelCompleteHandler?> perWorld = new();
 

@@ -4,7 +4,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>One cell of the level select: its number when it can be played, a lock when not, gold for the level to play.</summary>
-public sealed class LevelCell : Behaviour
+public sealed partial class LevelCell : Behaviour
 {
     public static readonly Color Open = UiBuilder.Blue;
     public static readonly Color Locked = Color.FromHex("#B0BEC5");

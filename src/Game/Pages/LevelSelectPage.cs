@@ -7,7 +7,7 @@ namespace CandyHaul.Game;
 /// The level select, opened from the menu: every level on pages of a grid, the unlocked ones playable, the locked
 /// ones shown locked, the level to play marked. Choosing a level selects and plays it; it never unlocks anything.
 /// </summary>
-public sealed class LevelSelectPage : Behaviour
+public sealed partial class LevelSelectPage : Behaviour
 {
     public const int Columns = 4;
     public const int Rows = 5;

@@ -4,12 +4,12 @@ using static CandyHaul.Platform.Tests.Physics.PhysicsFixture;
 
 namespace CandyHaul.Platform.Tests.Core;
 
-public sealed class FaultBoundaryTests
+public sealed partial class FaultBoundaryTests
 {
     private sealed class BoomException(string where) : Exception($"boom in {where}");
 
     /// <summary>Throws from the one hook named in <see cref="FailIn"/>; counts the Updates it was given.</summary>
-    private sealed class Faulty : Behaviour
+    private sealed partial class Faulty : Behaviour
     {
         [ThreadStatic]
         private static string? failIn;
