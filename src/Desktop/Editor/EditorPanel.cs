@@ -126,15 +126,19 @@ internal sealed class EditorPanel(EditorState state, EditorLayout layout, ITextM
             return;
         }
         y += Gap;
-        (IReadOnlyList<(string Text, bool? Passed)> verdicts, IReadOnlyList<string> faults) = check.Report();
+        IReadOnlyList<CheckVerdict> verdicts = check.Verdicts;
         Text(check.Passed switch { true => "The checks: all pass", false => "The checks: FAULTS", null => "The checks: running" }, PanelStyle.Heading);
-        foreach ((string text, bool? passed) in verdicts)
+        foreach (CheckVerdict verdict in verdicts)
         {
-            Text(text, passed switch { true => PanelStyle.Good, false => PanelStyle.Bad, null => PanelStyle.Pending });
+            Text(verdict.Text, verdict.Passed switch { true => PanelStyle.Good, false => PanelStyle.Bad, null => PanelStyle.Pending });
         }
-        foreach (string fault in faults)
+        foreach (string fault in verdicts.Select(v => v.FirstFault).OfType<string>())
         {
             Text(fault, PanelStyle.Bad);
+        }
+        if (check.Failure is { } failure)
+        {
+            Text($"The check broke down: {failure}", PanelStyle.Bad);
         }
     }
 

@@ -69,11 +69,18 @@ public sealed class LevelSession : IDisposable
         }
         // Straight into the level: the menu only opens on the hub's first entry of a run.
         AdManager.instance.IsFirstTime = false;
-        Host = new HeadlessHost(Runtime, 1f / setup.FramesPerSecond);
-        if (runToLevel && !RunToLevel())
+        Host = new HeadlessHost(Runtime, 1f / setup.FramesPerSecond) { Cancel = setup.Cancel };
+        try
+        {
+            if (runToLevel && !RunToLevel())
+            {
+                throw new InvalidOperationException($"Level {setup.Level}: the main scene did not load.");
+            }
+        }
+        catch
         {
             Runtime.Dispose();
-            throw new InvalidOperationException($"Level {setup.Level}: the main scene did not load.");
+            throw;
         }
     }
 

@@ -33,4 +33,7 @@ public sealed record LevelSetup(string ContentRoot, int Level, int Candy = 0)
     /// the session's thread; the frame it is ready in then depends on the machine, so replays want it off.
     /// </summary>
     public bool PrepareOnWorker { get; init; }
+
+    /// <summary>Stops the session's headless frames when cancelled (a check's time limit, the editor closing).</summary>
+    public CancellationToken Cancel { get; init; }
 }

@@ -111,7 +111,7 @@ internal sealed class EditorHarness : IDisposable
         Directory.Delete(Content, recursive: true);
     }
 
-    /// <summary>A check the test ends: passed or failed, with one verdict line.</summary>
+    /// <summary>A check the test ends: passed or failed, with the solution's verdict.</summary>
     internal sealed class FakeCheck(string text) : ILevelCheck
     {
         public string Text { get; } = text;
@@ -120,8 +120,10 @@ internal sealed class EditorHarness : IDisposable
 
         public bool Disposed { get; private set; }
 
-        public (IReadOnlyList<(string Text, bool? Passed)> Verdicts, IReadOnlyList<string> Faults) Report() =>
-            ([("the solution wins", Passed)], Passed == false ? ["level 1 candy 0 fps 60 solution FAULT"] : []);
+        public IReadOnlyList<CheckVerdict> Verdicts =>
+            [new CheckVerdict(CheckName.Solution, "the solution wins", Passed == null ? 0 : 1, 1, Passed == false ? 1 : 0, Passed == false ? "did not win" : null)];
+
+        public string? Failure => null;
 
         public void Dispose() => Disposed = true;
     }
