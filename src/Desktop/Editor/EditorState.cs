@@ -17,6 +17,7 @@ internal sealed partial class EditorState : IDisposable
     private readonly IClipboard clipboard;
     private readonly Func<EditorState, ILevelCheck> startCheck;
     private string? lastCopied;
+    private string? playState;
 
     /// <param name="startCheck">Starts the checks of the level as it stands (the window's checker runs them in this process).</param>
     public EditorState(LevelDocument document, string contentRoot, TextWriter output, IClipboard clipboard, Func<EditorState, ILevelCheck> startCheck)
@@ -28,6 +29,7 @@ internal sealed partial class EditorState : IDisposable
         Document = document;
         LevelFileText = LevelDocument.LevelText(contentRoot, document.Number);
         Status = $"Editing {Path.GetFullPath(contentRoot)}. Click an item to select it, or a palette entry and then the board; ? lists the keys.";
+        output.WriteLine($"editing level {document.Number}");
         OfferDraft();
     }
 
@@ -211,6 +213,12 @@ internal sealed partial class EditorState : IDisposable
         Selection.KeepValid(Document.Board);
         KeepDraft(realDelta);
         WatchCheck();
+        if (Playing is { } play && play.State != playState)
+        {
+            // Said on the console as it changes, so a script (or a test) can follow the play.
+            playState = play.State;
+            output.WriteLine($"{(play.Replaying ? "replay" : "test play")}: {playState}");
+        }
         if (Playing is { Ended: true })
         {
             LeaveTestPlay();
@@ -239,6 +247,7 @@ internal sealed partial class EditorState : IDisposable
         // The hint shows this board's own solution: none while the solution names a pin the board lacks.
         LevelData board = Document.Playable() ?? Document.Board;
         Playing = new TestPlayRun(ContentRoot, Document.Number, board, Candy, screen, replay, prepareOnWorker);
+        playState = null;
         output.WriteLine(replay == null ? "test play" : "replay");
     }
 
