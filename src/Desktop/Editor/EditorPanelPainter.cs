@@ -25,7 +25,7 @@ internal static class EditorPanelPainter
     private static readonly Color Good = new(110, 220, 130, 255);
     private static readonly Color Bad = new(255, 110, 110, 255);
     private static readonly Color Pending = new(240, 210, 110, 255);
-    private static readonly Color Shade = new(10, 12, 18, 215);
+    private static readonly Color Shade = new(14, 16, 24, 242);
     private static readonly Color Tip = new(250, 246, 220, 255);
 
     public static FontMeasure Measure(FontCache fonts) => new(fonts.Get(bold: false, TextPixels), TextPixels, Spacing(fonts.Get(bold: false, TextPixels)));

@@ -10,7 +10,6 @@ internal static class OverlayLayout
 {
     private const float Row = 22;
     private const float Pad = 16;
-    private const float KeysWidth = 190;
 
     /// <summary>The key overlay: the board's keys on the left, the mouse, the fields and the test play on the right.</summary>
     public static List<PanelControl> Keys(EditorLayout layout, ITextMeasure measure)
@@ -26,20 +25,22 @@ internal static class OverlayLayout
         return controls;
     }
 
-    private static void Column(List<PanelControl> controls, ITextMeasure measure, float left, float width, IEnumerable<(string Heading, Shortcut[] Lines)> sections)
+    private static void Column(List<PanelControl> controls, ITextMeasure measure, float left, float width, IReadOnlyList<(string Heading, Shortcut[] Lines)> sections)
     {
         float y = Pad;
+        // The keys' column as wide as its widest keys, leaving the larger part to what they do.
+        float keysWidth = MathF.Min(width / 2, sections.SelectMany(s => s.Lines).Max(l => measure.Width(l.Keys)) + 24);
         foreach ((string heading, Shortcut[] lines) in sections)
         {
             controls.Add(new PanelControl(new Rectangle(left, y, width, Row), heading, PanelStyle.Heading));
             y += Row;
             foreach (Shortcut line in lines)
             {
-                List<string> what = TextWrap.Lines(line.What, measure, width - KeysWidth - 12);
-                controls.Add(new PanelControl(new Rectangle(left, y, KeysWidth, Row), line.Keys, PanelStyle.Good));
+                List<string> what = TextWrap.Lines(line.What, measure, width - keysWidth - 12);
+                controls.Add(new PanelControl(new Rectangle(left, y, keysWidth, Row), line.Keys, PanelStyle.Good));
                 foreach (string part in what)
                 {
-                    controls.Add(new PanelControl(new Rectangle(left + KeysWidth, y, width - KeysWidth, Row), part, PanelStyle.Text));
+                    controls.Add(new PanelControl(new Rectangle(left + keysWidth, y, width - keysWidth, Row), part, PanelStyle.Text));
                     y += Row;
                 }
             }
