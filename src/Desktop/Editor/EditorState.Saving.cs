@@ -11,6 +11,7 @@ internal sealed partial class EditorState
 
     private float sinceDraft;
     private bool checkReported;
+    private bool dropped;
 
     /// <summary>The text of the level's file in the content as last read or written; null for a level not there yet.</summary>
     public string? LevelFileText { get; private set; }
@@ -188,6 +189,7 @@ internal sealed partial class EditorState
             new PromptChoice(EditorKey.D, "Drop them", () =>
             {
                 Prompt = null;
+                dropped = true;
                 DeleteDraft();
                 output.WriteLine("dropped the changes");
                 leave();
@@ -196,8 +198,19 @@ internal sealed partial class EditorState
         ]);
     }
 
+    /// <summary>However the editor ends (a time limit, a fault), work not in the content nor in the draft goes to the draft.</summary>
+    private void KeepDraftOnExit()
+    {
+        string text = Document.Text();
+        if (!dropped && text != LevelFileText && text != DraftText)
+        {
+            WriteDraft();
+        }
+    }
+
     private void OpenLevel(int number)
     {
+        dropped = false;
         Playing?.Dispose();
         Playing = null;
         Check?.Dispose();

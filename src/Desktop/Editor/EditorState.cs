@@ -283,6 +283,7 @@ internal sealed partial class EditorState : IDisposable
 
     public void Dispose()
     {
+        KeepDraftOnExit();
         Playing?.Dispose();
         Check?.Dispose();
     }

@@ -104,6 +104,16 @@ public sealed class EditorSavingTests : IDisposable
     }
 
     [Fact]
+    public void An_editor_ended_by_anything_else_keeps_its_last_change_in_the_draft()
+    {
+        Change();
+
+        editor.State.Dispose();
+
+        Assert.Equal(editor.State.Document.Text(), File.ReadAllText(editor.DraftPath(1)));
+    }
+
+    [Fact]
     public void A_change_reaches_the_draft_a_second_later_so_a_killed_editor_loses_at_most_that_and_undoing_it_all_removes_the_draft()
     {
         Change();
