@@ -89,8 +89,10 @@ internal sealed partial class EditorState : IDisposable
         {
             return;
         }
+        // Named before it goes: a deleted pin's id is gone with it.
+        string what = Selection.Many ? $"{Selection.Items.Count} items" : Name(Selection.Primary!.Value);
         string? error = Selection.Many ? Document.DeleteAll(Selection.Items) : Document.Delete(Selection.Primary!.Value);
-        Report(error, Selection.Many ? $"Deleted {Selection.Items.Count} items." : $"Deleted {Name(Selection.Primary!.Value)}.");
+        Report(error, $"Deleted {what}.");
         if (error == null)
         {
             Select(null);

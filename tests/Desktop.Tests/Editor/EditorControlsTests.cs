@@ -33,6 +33,17 @@ public sealed class EditorControlsTests : IDisposable
     }
 
     [Fact]
+    public void Deleting_the_last_pin_names_it_as_it_was()
+    {
+        editor.State.Select(Floor);
+
+        editor.Key(EditorKey.Backspace);
+
+        Assert.Empty(editor.State.Document.Board.Pins);
+        Assert.Equal("Deleted pins[0] 'floor'.", editor.State.Status);
+    }
+
+    [Fact]
     public void Dragging_one_of_several_selected_items_moves_them_all_and_alt_drags_without_snapping()
     {
         editor.State.Selection.SetAll([LeftWall, RightWall]);
