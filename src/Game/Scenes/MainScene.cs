@@ -50,7 +50,10 @@ public static class MainScene
         manager.RandomGolfBallMaterials = content.PieceMaterials[(int)e_PlayAreaElement.GolfBall].MaterialsList;
         manager.AllLevelsList = [.. content.Levels.Select(l => l.Template)];
         manager.LevelsList = [.. content.Levels.Select(l => l.Info)];
-        hudCanvas.GetComponent<HintHandler>()!.Solutions = [.. content.Levels.Select(l => l.Data.Solution.Select(m => m.Pin).ToArray())];
+        HintHandler hints = hudCanvas.GetComponent<HintHandler>()!;
+        hints.ContentRoot = content.Root;
+        hints.Levels = [.. content.Levels];
+        hints.Settings = content.Settings.Level.Hint;
         LevelSelectBuilder.Build();
         FocusRingBuilder.Build();
 

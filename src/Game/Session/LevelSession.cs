@@ -214,7 +214,7 @@ public sealed class LevelSession : IDisposable
 
     /// <summary>
     /// Every load of the main scene (the first, and each RETRY) gets the setup's own level in place of the one of its
-    /// number, or after the last one for a new level's number: its lists, and its solution for the hint.
+    /// number, or after the last one for a new level's number: the level lists, and the level the bulb's solver plays.
     /// </summary>
     private void PutTemplateInPlace(Scene loaded, LoadSceneMode mode)
     {
@@ -230,10 +230,9 @@ public sealed class LevelSession : IDisposable
         }
         Put(game.AllLevelsList, index, template.Template);
         Put(game.LevelsList, index, template.Info);
-        if (HintHandler._Instance is { } hints && index <= hints.Solutions.Length)
+        if (HintHandler._Instance is { } hints && index <= hints.Levels.Length)
         {
-            string[] solution = [.. template.Data.Solution.Select(m => m.Pin)];
-            hints.Solutions = index < hints.Solutions.Length ? hints.Solutions.Select((s, i) => i == index ? solution : s).ToArray() : [.. hints.Solutions, solution];
+            hints.Levels = index < hints.Levels.Length ? hints.Levels.Select((l, i) => i == index ? template : l).ToArray() : [.. hints.Levels, template];
         }
     }
 

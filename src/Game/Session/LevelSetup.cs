@@ -18,7 +18,7 @@ public sealed record LevelSetup(string ContentRoot, int Level, int Candy = 0)
     /// <summary>
     /// A level that is not in the content folder (the editor's board), played as level <see cref="Level"/>: in that
     /// level's place, or after the content's last level for the next number; its label and reward are that number's,
-    /// its hint is its own solution, and a RETRY plays it again.
+    /// the bulb's solver plays it too, and a RETRY plays it again.
     /// </summary>
     public LevelTemplate? Template { get; init; }
 

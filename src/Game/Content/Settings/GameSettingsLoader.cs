@@ -57,6 +57,12 @@ public static class GameSettingsLoader
         }
         Require(file, "$.level.rewards", s.Level.Rewards.Length >= StaticVariables.TotalLevels && s.Level.Rewards.All(r => r >= 0), $"needs {StaticVariables.TotalLevels} rewards of 0 or more");
         Require(file, "$.level.praiseLines", s.Level.PraiseLines.Length > 0, "needs at least one line");
+        foreach ((string field, string line) in (ReadOnlySpan<(string, string)>)[("thinkingTip", s.Level.Hint.ThinkingTip), ("nowTip", s.Level.Hint.NowTip),
+            ("waitTip", s.Level.Hint.WaitTip), ("unknownTip", s.Level.Hint.UnknownTip)])
+        {
+            Require(file, "$.level.hint." + field, IsLine(line, 60), "must be one plain line of 1 to 60 characters");
+        }
+        Require(file, "$.level.hint.maxPlayouts", s.Level.Hint.MaxPlayouts is >= 100 and <= 1_000_000, "must be 100 to 1000000");
         Require(file, "$.look.candyColours", s.Look.CandyColours.Length > 0, "needs at least one colour");
         Require(file, "$.look.particleColours", s.Look.ParticleColours.Length > s.Look.CandyColours.Length, "needs one colour per material (dummy first)");
         Require(file, "$.look.truckColours", s.Look.TruckColours.Length >= 2, "needs a colour per truck skin (two or more)");
