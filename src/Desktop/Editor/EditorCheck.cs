@@ -5,7 +5,7 @@ namespace CandyHaul.Desktop;
 /// <summary>
 /// The editor's check of its level: the level checker's sweep (every candy at every swept display rate) run on
 /// worker threads of the editor's own process, on the board as it was at Ctrl+S, each run under the checker's
-/// time limit. It stops with the editor: disposing it (a new save, closing) cancels every session at its next frame.
+/// time limit, with the checker's known failures. It stops with the editor: disposing it (a new save, closing) cancels every session at its next frame.
 /// </summary>
 internal sealed class EditorCheck : ILevelCheck
 {
@@ -21,7 +21,12 @@ internal sealed class EditorCheck : ILevelCheck
     public static EditorCheck Start(EditorState state)
     {
         LevelData level = state.Document.Playable() ?? throw new InvalidOperationException("The level has problems; it cannot be checked.");
-        var plan = new LevelCheckPlan(state.ContentRoot, state.Document.Number, level) { Rates = LevelCheckPlan.SweepRates };
+        var plan = new LevelCheckPlan(state.ContentRoot, state.Document.Number, level)
+        {
+            Rates = LevelCheckPlan.SweepRates,
+            // A level on the content's known-failures list is judged as the checker judges it.
+            Known = KnownFailures.Load(state.ContentRoot),
+        };
         return new EditorCheck(LevelCheckRun.Start(plan, Environment.ProcessorCount - 1), state.Document.Text());
     }
 

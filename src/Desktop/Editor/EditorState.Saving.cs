@@ -48,7 +48,17 @@ internal sealed partial class EditorState
         }
         Check?.Dispose();
         checkReported = false;
-        Check = startCheck(this);
+        try
+        {
+            Check = startCheck(this);
+        }
+        catch (ArgumentException e)
+        {
+            // The content's known-failures list does not read: the check cannot judge the level as the checker would.
+            Check = null;
+            Report($"The check cannot start: {e.Message}", "");
+            return;
+        }
         output.WriteLine($"checking {DraftName}");
         Report(null, $"Checking the level with every candy at every display rate; {LevelFileName} is written once every check passes. Until then the level is in {DraftName}.");
     }

@@ -12,4 +12,13 @@ public enum CheckName
     Solution,
     WrongMove,
     AllPins,
+
+    /// <summary>The solution still wins with one of its taps left out: the level is easier than its solution says.</summary>
+    SpareTap,
+
+    /// <summary>A ring the rest of the solution still taps lies under a button of the interface at some moment.</summary>
+    HandleUnderHud,
+
+    /// <summary>After the win something goes off while the truck drives away.</summary>
+    AfterWin,
 }

@@ -1,4 +1,8 @@
 namespace CandyHaul.Game;
 
-/// <summary>One session of a level check: a move list's run (<see cref="Kind"/>), or the start and handles when null.</summary>
-public sealed record CheckTask(RunKind? Kind, int Candy, float Fps);
+/// <summary>
+/// One piece of work of a level check, with one candy at one display rate: the start (which also checks the
+/// handles), a move list's run (the recorded solution's run also reviews its moments), or the solution played
+/// once without each of its taps (<see cref="CheckName.SpareTap"/>).
+/// </summary>
+public sealed record CheckTask(CheckName Check, int Candy, float Fps);

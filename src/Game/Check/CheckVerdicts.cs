@@ -14,15 +14,18 @@ public static class CheckVerdicts
         (CheckName.Solution, "the solution wins, the candy in the truck"),
         (CheckName.WrongMove, "the wrong move loses"),
         (CheckName.AllPins, "tapping every pin does not win"),
+        (CheckName.SpareTap, "no tap of the solution is spare"),
+        (CheckName.HandleUnderHud, "every ring still to tap is clear of the buttons"),
+        (CheckName.AfterWin, "nothing goes off after the win"),
     ];
 
     public static IReadOnlyList<CheckVerdict> Of(LevelCheckPlan plan, IReadOnlyList<CheckOutcome> outcomes) =>
         [.. Meanings.Select(m =>
         {
             var mine = outcomes.Where(o => o.Check == m.Check).ToList();
-            CheckOutcome? first = mine.FirstOrDefault(o => !o.Passed);
+            CheckOutcome? first = mine.FirstOrDefault(o => o.Fails) ?? mine.FirstOrDefault(o => !o.Passed);
             string? fault = first == null ? null : $"{RunName(m.Check)} with {CandyName(first.Candy)} at {first.Fps:0} fps: {first.Faults[0]}";
-            return new CheckVerdict(m.Check, m.Meaning, mine.Count, plan.Expected(m.Check), mine.Count(o => !o.Passed), fault);
+            return new CheckVerdict(m.Check, m.Meaning, mine.Count, plan.Expected(m.Check), mine.Count(o => !o.Passed), mine.Count(o => o.Known), fault);
         })];
 
     /// <summary>Every check passed: no fault, and every run the plan makes came in.</summary>
@@ -34,7 +37,8 @@ public static class CheckVerdicts
         CheckName.Handles => "the handles",
         CheckName.Solution => "the solution",
         CheckName.WrongMove => "the wrong move",
-        _ => "every pin at once",
+        CheckName.AllPins => "every pin at once",
+        _ => "the solution's review",
     };
 
     private static string CandyName(int candy) => candy switch

@@ -24,25 +24,35 @@ public sealed record LevelCheckPlan(string ContentRoot, int Level, LevelData Dat
 
     public bool FromContent { get; init; }
 
-    /// <summary>The wall-clock time one run may take.</summary>
+    /// <summary>The checks the level is known to fail (the content's list).</summary>
+    public KnownFailures Known { get; init; } = KnownFailures.None;
+
+    /// <summary>The wall-clock time one session may take.</summary>
     public TimeSpan RunLimit { get; init; } = DefaultRunLimit;
+
+    /// <summary>Whether the recorded solution is played, and so reviewed: its spare taps, its rings, what follows the win.</summary>
+    public bool Reviews => Play == null && Kinds.Contains(RunKind.Solution) && Data.Solution.Count > 0;
 
     /// <summary>The moves a run of the kind plays under this plan.</summary>
     public IReadOnlyList<LevelMove> Moves(RunKind kind) => kind == RunKind.Solution && Play != null ? Play : RunKinds.Moves(Data, kind);
 
     /// <summary>
-    /// The runs the plan makes, in the order the checker prints them: per rate, the start (with the handles) for
-    /// each candy, then each kind for each candy; a kind without moves (no wrong move recorded) makes none.
+    /// The work the plan makes, in the order the checker prints it: per rate, the start for each candy, then each
+    /// kind for each candy (a kind without moves, no wrong move recorded, makes none), then the spare taps.
     /// </summary>
     public IReadOnlyList<CheckTask> Tasks()
     {
         var tasks = new List<CheckTask>();
         foreach (float rate in Rates)
         {
-            tasks.AddRange(Candies.Select(candy => new CheckTask(null, candy, rate)));
+            tasks.AddRange(Candies.Select(candy => new CheckTask(CheckName.Start, candy, rate)));
             foreach (RunKind kind in Kinds.Where(k => Moves(k).Count > 0))
             {
-                tasks.AddRange(Candies.Select(candy => new CheckTask(kind, candy, rate)));
+                tasks.AddRange(Candies.Select(candy => new CheckTask(CheckOf(kind), candy, rate)));
+            }
+            if (Reviews)
+            {
+                tasks.AddRange(Candies.Select(candy => new CheckTask(CheckName.SpareTap, candy, rate)));
             }
         }
         return tasks;
@@ -52,6 +62,7 @@ public sealed record LevelCheckPlan(string ContentRoot, int Level, LevelData Dat
     public int Expected(CheckName check) => check switch
     {
         CheckName.Start or CheckName.Handles => Rates.Count * Candies.Count,
+        CheckName.SpareTap or CheckName.HandleUnderHud or CheckName.AfterWin => Reviews ? Rates.Count * Candies.Count : 0,
         _ => Kinds.Contains(KindOf(check)) && Moves(KindOf(check)).Count > 0 ? Rates.Count * Candies.Count : 0,
     };
 
@@ -70,10 +81,11 @@ public sealed record LevelCheckPlan(string ContentRoot, int Level, LevelData Dat
         _ => CheckName.AllPins,
     };
 
-    private static RunKind KindOf(CheckName check) => check switch
+    public static RunKind KindOf(CheckName check) => check switch
     {
         CheckName.Solution => RunKind.Solution,
         CheckName.WrongMove => RunKind.WrongMove,
-        _ => RunKind.AllAtOnce,
+        CheckName.AllPins => RunKind.AllAtOnce,
+        _ => throw new ArgumentOutOfRangeException(nameof(check), check, "not a move list's check"),
     };
 }

@@ -15,8 +15,11 @@ public static class RunKinds
         (RunKind.AllAtOnce, "all-pins", "all"),
     ];
 
-    /// <summary>What the checker's <c>--only</c> takes.</summary>
+    /// <summary>What the checker's <c>--only</c> offers.</summary>
     public static readonly IReadOnlyList<string> OnlyNames = [.. Names.Select(n => n.Only)];
+
+    /// <summary>What <c>--only</c> takes: its own names and the names the lines print ("all-pins" as well as "all").</summary>
+    public static readonly IReadOnlyList<string> Accepted = [.. Names.SelectMany(n => new[] { n.Only, n.Name }).Distinct()];
 
     /// <summary>The run's name as its lines print it.</summary>
     public static string Name(RunKind kind) => Names.First(n => n.Kind == kind).Name;

@@ -121,7 +121,7 @@ internal sealed class EditorHarness : IDisposable
         public bool Disposed { get; private set; }
 
         public IReadOnlyList<CheckVerdict> Verdicts =>
-            [new CheckVerdict(CheckName.Solution, "the solution wins", Passed == null ? 0 : 1, 1, Passed == false ? 1 : 0, Passed == false ? "did not win" : null)];
+            [new CheckVerdict(CheckName.Solution, "the solution wins", Passed == null ? 0 : 1, 1, Passed == false ? 1 : 0, 0, Passed == false ? "did not win" : null)];
 
         public string? Failure => null;
 

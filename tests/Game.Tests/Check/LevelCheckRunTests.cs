@@ -58,14 +58,35 @@ public sealed class LevelCheckRunTests
     }
 
     [Fact]
+    public void A_spare_tap_fails_the_review_unless_the_content_lists_the_level_as_a_known_failure()
+    {
+        LevelData spare = Template(doc => doc.SetField(EditorItem.Level, "solution", "colour:1, grey:2, colour:0.1"));
+        var fresh = new LevelCheckPlan(GameWorld.ContentRoot, NewNumber, spare) { Candies = [0], Kinds = [RunKind.Solution] };
+        LevelData listed = LevelCatalog.Load(GameWorld.ContentRoot)[17].Data;
+        var known = new LevelCheckPlan(GameWorld.ContentRoot, 18, listed)
+        {
+            Candies = [0], Kinds = [RunKind.Solution], FromContent = true, Known = KnownFailures.Load(GameWorld.ContentRoot),
+        };
+
+        CheckVerdict freshVerdict = RunToEnd(fresh).Single(v => v.Check == CheckName.SpareTap);
+        IReadOnlyList<CheckVerdict> knownVerdicts = RunToEnd(known);
+
+        Assert.Equal("no tap of the solution is spare: FAULT in 1 of 1 runs", freshVerdict.Text);
+        Assert.Contains("tap 3 'colour'", freshVerdict.FirstFault);
+        Assert.StartsWith("no tap of the solution is spare: known failure in 1 of 1 runs", knownVerdicts.Single(v => v.Check == CheckName.SpareTap).Text);
+        Assert.True(CheckVerdicts.AllPass(knownVerdicts));
+    }
+
+    [Fact]
     public void A_run_that_goes_on_past_its_time_limit_is_stopped_and_is_that_runs_fault()
     {
         LevelData level = Template(doc => doc.SetField(EditorItem.Level, "solution", "colour:1000, grey:1000"));
-        var plan = new LevelCheckPlan(GameWorld.ContentRoot, NewNumber, level) { Kinds = [RunKind.Solution], Candies = [0], RunLimit = TimeSpan.FromSeconds(1) };
+        // At 1000 frames a second the waits are two million frames: far more than a second's work even on a board at rest.
+        var plan = new LevelCheckPlan(GameWorld.ContentRoot, NewNumber, level) { Kinds = [RunKind.Solution], Candies = [0], Rates = [1000], RunLimit = TimeSpan.FromSeconds(1) };
 
         CheckVerdict solution = RunToEnd(plan).Single(v => v.Check == CheckName.Solution);
 
-        Assert.False(solution.Passed);
+        Assert.False(solution.Passed, solution.Text);
         Assert.Contains("took longer than 1 s and was stopped", solution.FirstFault);
     }
 
@@ -73,7 +94,7 @@ public sealed class LevelCheckRunTests
     public void A_cancelled_run_stops_its_sessions_at_their_next_frame()
     {
         LevelData level = Template(doc => doc.SetField(EditorItem.Level, "solution", "colour:1000, grey:1000"));
-        var plan = new LevelCheckPlan(GameWorld.ContentRoot, NewNumber, level) { Kinds = [RunKind.Solution] };
+        var plan = new LevelCheckPlan(GameWorld.ContentRoot, NewNumber, level) { Kinds = [RunKind.Solution], Rates = [1000] };
         LevelCheckRun run = LevelCheckRun.Start(plan, 3);
         Thread.Sleep(500);
 
