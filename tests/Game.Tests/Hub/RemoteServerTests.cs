@@ -69,6 +69,12 @@ public sealed class RemoteServerTests : IDisposable
     {
         using var world = new GameWorld(contentRoot: content.Root, web: web);
         Assert.True(RunUntil(world, () => world.MainSceneLoaded && world.Hub.MenuAdTexture != null), "the scene or the picture did not arrive");
+        // On a slow machine the first start's greeting opens before the picture arrives, and the ad waits under
+        // it: put it aside unpaid, as the tests of what lies under the greeting do.
+        if (WelcomeGiftPage.instance.IsOpen)
+        {
+            WelcomeGiftPage.instance.PageObj!.SetActive(false);
+        }
         world.Hub.RunActions(AdManager.PageType.Menu, 1, 0);
         Assert.True(world.Hub.IsMenuAdShown);
         Assert.True(world.Hub.IsForceHideBannerAd);
