@@ -36,6 +36,10 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         {
             return;
         }
+        if (DisplayCheck.Problem is { } noWindow)
+        {
+            throw new InvalidOperationException(noWindow);
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!options.Benchmark)

@@ -59,7 +59,7 @@ public sealed partial class LevelDocument
             throw new ContentException($"{LevelCatalog.FolderName}/level{number:00}.json", "$", $"there is no level {number}; the levels run from 1 to {files.Count}");
         }
         string name = LevelCatalog.FolderName + "/" + Path.GetFileName(files[number - 1].Path);
-        return FromText(number, File.ReadAllText(files[number - 1].Path), name);
+        return FromText(number, ContentFile.ReadText(files[number - 1].Path, name), name);
     }
 
     /// <summary>A level from its file's text; a bad one is refused as the game refuses it.</summary>
