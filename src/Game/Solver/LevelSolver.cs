@@ -62,40 +62,52 @@ public sealed class LevelSolver
     }
 
     /// <summary>
-    /// The continuations from <paramref name="root"/>, cheapest first (<see cref="Cost"/>; of equal cost, in the
-    /// order of their taps' places among their siblings, tap by tap): the first win, or why there is none. A continuation's children are handed to the
-    /// stream as soon as its answer is taken, so the playouts play ahead, cheapest first, while the answers are taken
-    /// in the search's own order.
+    /// The continuations from <paramref name="root"/>, cheapest first (<see cref="Cost"/>), those of one cost in the
+    /// order of their taps' places among their siblings, tap by tap: the first win, or why there is none. All the
+    /// continuations of one cost are handed to the playouts at once, to play side by side; none of a dearer cost is
+    /// played before they are all taken, since any of them may win, and a playout started in vain takes its share
+    /// of a busy machine from those that count.
     /// </summary>
     private (HintKind Kind, Node? Win) Search(Node root)
     {
         int deepest = pins.Length + bounds.ExtraTaps;
-        using IPlayoutStream stream = plays.Stream();
-        var queue = new PriorityQueue<(Node Node, int Ticket), Node>(SearchOrder.Instance);
-        void Enqueue(List<Node> children)
+        var byCost = new SortedDictionary<int, List<Node>>();
+        void Put(List<Node> children)
         {
             foreach (Node child in children)
             {
-                queue.Enqueue((child, stream.Add(child.Moves, SearchOrder.Rank(child.Cost, child.Order))), child);
+                if (!byCost.TryGetValue(child.Cost, out List<Node>? same))
+                {
+                    byCost[child.Cost] = same = [];
+                }
+                same.Add(child);
             }
         }
-        Enqueue(Children(root, true));
-        while (queue.TryDequeue(out (Node Node, int Ticket) next, out _))
+        Put(Children(root, true));
+        using IPlayoutStream stream = plays.Stream();
+        while (byCost.Count > 0)
         {
-            Node node = next.Node;
-            Playout result = stream.Take(next.Ticket);
-            bool played = result.TapsPlayed == node.Moves.Count;
-            if (played && result.Won)
+            (int cost, List<Node> round) = byCost.First();
+            byCost.Remove(cost);
+            round.Sort(SearchOrder.Instance);
+            int[] tickets = [.. round.Select((node, i) => stream.Add(node.Moves, i))];
+            for (int i = 0; i < round.Count; i++)
             {
-                return (HintKind.Tap, node with { State = result });
-            }
-            if (played && node.Path.Count < deepest && !(result.Lost && node.Averting))
-            {
-                Enqueue(Children(node with { State = result }, false));
-            }
-            if (plays.OverBudget)
-            {
-                return (HintKind.Unknown, null);
+                Node node = round[i];
+                Playout result = stream.Take(tickets[i]);
+                bool played = result.TapsPlayed == node.Moves.Count;
+                if (played && result.Won)
+                {
+                    return (HintKind.Tap, node with { State = result });
+                }
+                if (played && node.Path.Count < deepest && !(result.Lost && node.Averting))
+                {
+                    Put(Children(node with { State = result }, false));
+                }
+                if (plays.OverBudget)
+                {
+                    return (HintKind.Unknown, null);
+                }
             }
         }
         return (HintKind.NoWin, null);
@@ -150,10 +162,10 @@ public sealed class LevelSolver
 
     /// <summary>
     /// The next taps to try, in groups of one wait (a group may be played side by side): every pin at the moment of
-    /// rest; each pin at the wait the recorded solution gives its next tap (a natural guess, tried without counting
-    /// as timed); in the state asked, the pin just tapped, straight back (taking the player's last tap back wants no
-    /// timing, only haste: not counted as timed either); then every pin at each grid wait. Heading for a loss there is no moment of rest and every tap
-    /// is timed.
+    /// rest; each pin at the wait the recorded solution gives its next tap (a natural guess, tried early; the pin the
+    /// solution names next is not counted as timed there); in the state asked, the pin just tapped, straight back
+    /// (taking the player's last tap back wants no timing, only haste: not counted as timed either); then every pin at
+    /// each grid wait. Heading for a loss there is no moment of rest and every tap is timed.
     /// </summary>
     private IEnumerable<(float Wait, string[] Pins, bool Timed)> Candidates(IReadOnlyList<LevelMove> moves, Playout state, float earliest, string[] order, bool isRoot)
     {
@@ -167,7 +179,9 @@ public sealed class LevelSolver
         {
             if (RecordedWait(moves, pin) is float wait && wait >= earliest && wait < limit)
             {
-                yield return (wait, [pin], false);
+                // Every pin's recorded wait left untimed nearly doubled the continuations at rest to search (level 30's
+                // wrong move: 4,079 playouts against 2,627 with the next recorded pin's alone).
+                yield return (wait, [pin], pin != order[0]);
             }
         }
         if (isRoot && moves.Count > 0 && order.Contains(moves[^1].Pin))
