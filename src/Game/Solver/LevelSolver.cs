@@ -64,14 +64,20 @@ public sealed class LevelSolver
     /// <summary>
     /// The continuations from <paramref name="root"/>, cheapest first (<see cref="Cost"/>), those of one cost in the
     /// order of their taps' places among their siblings, tap by tap: the first win, or why there is none. All the
-    /// continuations of one cost are handed to the playouts at once, to play side by side; none of a dearer cost is
-    /// played before they are all taken, since any of them may win, and a playout started in vain takes its share
-    /// of a busy machine from those that count.
+    /// continuations of one cost are handed to the playouts at once, to play side by side. A continuation of the next
+    /// cost (one tap more, none timed) is handed over as soon as its parent's answer is taken, ranked behind every
+    /// list of the cost being taken: it is played on a thread that would otherwise wait for the round's slowest list,
+    /// and it is needed unless this round wins. Nothing dearer starts early, since a playout started in vain takes
+    /// its share of a busy machine from those that count.
     /// </summary>
     private (HintKind Kind, Node? Win) Search(Node root)
     {
         int deepest = pins.Length + bounds.ExtraTaps;
         var byCost = new SortedDictionary<int, List<Node>>();
+        var tickets = new Dictionary<Node, int>(ReferenceEqualityComparer.Instance);
+        using IPlayoutStream stream = plays.Stream();
+        long rank = 0;
+        int taking = 0;
         void Put(List<Node> children)
         {
             foreach (Node child in children)
@@ -81,20 +87,29 @@ public sealed class LevelSolver
                     byCost[child.Cost] = same = [];
                 }
                 same.Add(child);
+                if (child.Cost == taking + 1)
+                {
+                    tickets[child] = stream.Add(child.Moves, rank++);
+                }
             }
         }
         Put(Children(root, true));
-        using IPlayoutStream stream = plays.Stream();
         while (byCost.Count > 0)
         {
-            (int cost, List<Node> round) = byCost.First();
-            byCost.Remove(cost);
+            (taking, List<Node> round) = byCost.First();
+            byCost.Remove(taking);
             round.Sort(SearchOrder.Instance);
-            int[] tickets = [.. round.Select((node, i) => stream.Add(node.Moves, i))];
-            for (int i = 0; i < round.Count; i++)
+            foreach (Node node in round)
             {
-                Node node = round[i];
-                Playout result = stream.Take(tickets[i]);
+                if (!tickets.ContainsKey(node))
+                {
+                    tickets[node] = stream.Add(node.Moves, rank++);
+                }
+            }
+            foreach (Node node in round)
+            {
+                Playout result = stream.Take(tickets[node]);
+                tickets.Remove(node);
                 bool played = result.TapsPlayed == node.Moves.Count;
                 if (played && result.Won)
                 {
