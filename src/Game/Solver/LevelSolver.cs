@@ -179,13 +179,23 @@ public sealed class LevelSolver
     /// The next taps to try, in groups of one wait (a group may be played side by side): every pin at the moment of
     /// rest; each pin at the wait the recorded solution gives its next tap (a natural guess, tried early; the pin the
     /// solution names next is not counted as timed there); in the state asked, the pin just tapped, straight back
-    /// (taking the player's last tap back wants no timing, only haste: not counted as timed either); then every pin at
-    /// each grid wait. Heading for a loss there is no moment of rest and every tap is timed.
+    /// (taking the player's last tap back wants no timing, only haste: not counted as timed either), tried first of
+    /// all when the taps so far have left the recorded solution's order; then every pin at each grid wait. Heading for a loss there is no moment of rest and every tap is timed.
     /// </summary>
     private IEnumerable<(float Wait, string[] Pins, bool Timed)> Candidates(IReadOnlyList<LevelMove> moves, Playout state, float earliest, string[] order, bool isRoot)
     {
         float resting = waits.RestingFrom(state, earliest);
         float limit = state.Lost ? state.DecidedAfter : resting;
+        (float, string[], bool)[] takeBack = [.. TakeBack(moves, earliest, limit, order, isRoot)];
+        // Off the recorded solution's path, the last tap is the likeliest wrong one: taking it back is tried first.
+        bool offRecorded = !moves.Select(m => m.Pin).SequenceEqual(recorded.Take(moves.Count));
+        if (offRecorded)
+        {
+            foreach ((float, string[], bool) back in takeBack)
+            {
+                yield return back;
+            }
+        }
         if (!state.Lost)
         {
             yield return (resting, order, false);
@@ -199,12 +209,11 @@ public sealed class LevelSolver
                 yield return (wait, [pin], pin != order[0]);
             }
         }
-        if (isRoot && moves.Count > 0 && order.Contains(moves[^1].Pin))
+        if (!offRecorded)
         {
-            int first = bounds.GridAtOrAfter(earliest);
-            for (int k = first; k < first + bounds.TakeBackSteps && bounds.GridPoint(k) < limit; k++)
+            foreach ((float, string[], bool) back in takeBack)
             {
-                yield return (bounds.GridPoint(k), [moves[^1].Pin], false);
+                yield return back;
             }
         }
         foreach (float wait in waits.For(state, earliest))
@@ -213,6 +222,20 @@ public sealed class LevelSolver
             {
                 yield return (wait, order, true);
             }
+        }
+    }
+
+    /// <summary>In the state asked, the pin just tapped at the first grid waits, straight back (not counted as timed).</summary>
+    private IEnumerable<(float Wait, string[] Pins, bool Timed)> TakeBack(IReadOnlyList<LevelMove> moves, float earliest, float limit, string[] order, bool isRoot)
+    {
+        if (!isRoot || moves.Count == 0 || !order.Contains(moves[^1].Pin))
+        {
+            yield break;
+        }
+        int first = bounds.GridAtOrAfter(earliest);
+        for (int k = first; k < first + bounds.TakeBackSteps && bounds.GridPoint(k) < limit; k++)
+        {
+            yield return (bounds.GridPoint(k), [moves[^1].Pin], false);
         }
     }
 
