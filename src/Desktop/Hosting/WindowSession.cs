@@ -148,7 +148,15 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         }
         double bytesPerFrame = settledFrames == 0 ? 0 : settledBytes / (double)settledFrames;
         output.WriteLine(stats.Line(StartupMs, screen.Width, screen.Height, content.DrawnInstances) + string.Create(CultureInfo.InvariantCulture,
-            $" game_first_frame_ms={ContentStartMs:F1} bytes_per_frame={bytesPerFrame:F0} allocating_frames={allocatingFrames} step_ms_median={steps.Steps.Median:F3} step_ms_p99={steps.Steps.P99:F3} steps={steps.Steps.Count}"));
+            $" game_first_frame_ms={ContentStartMs:F1} bytes_per_frame={bytesPerFrame:F0} allocating_frames={allocatingFrames} step_ms_median={steps.Steps.Median:F3} step_ms_p99={steps.Steps.P99:F3} steps={steps.Steps.Count} heap_mb={LiveHeapMegabytes():F1}"));
+    }
+
+    /// <summary>The managed heap after a full collection: what the run keeps alive, not what it has yet to collect.</summary>
+    private static double LiveHeapMegabytes()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
     }
 
     /// <summary>A screen shorter than the default window gets a smaller window of the same shape.</summary>
