@@ -38,9 +38,13 @@ for pieces in "${counts[@]}"; do
     lines=()
     for ((i = 1; i <= runs; i++)); do
         data="$(mktemp -d)"
-        line="$("$root/bench/window/play-level.sh" "$dll" "$data" "$seconds" --pieces "$pieces" "${mode[@]}")"
+        # A run whose level never came into play (or measured no frame) is refused, not counted.
+        if line="$("$root/bench/window/play-level.sh" "$dll" "$data" "$seconds" --pieces "$pieces" "${mode[@]}")"; then
+            lines+=("$line")
+        else
+            echo "$pieces pieces, run $i: refused, no frame in play was measured" >&2
+        fi
         rm -rf "$data"
-        [[ -n "$line" ]] && lines+=("$line")
     done
     if ((${#lines[@]} == 0)); then
         printf '%7s no benchmark line (the game did not reach the level)\n' "$pieces"

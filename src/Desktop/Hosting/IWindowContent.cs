@@ -11,6 +11,12 @@ public interface IWindowContent : IDisposable
     /// <summary>Whether this frame counts towards the frame-time figures (the game is in play, not loading).</summary>
     bool InSteadyState { get; }
 
+    /// <summary>
+    /// Where the content stands for someone driving it from outside (the benchmark's scripts): printed as
+    /// <c>benchmark_stage=...</c> each time it changes, so a script presses a button once it is there.
+    /// </summary>
+    string Stage => "";
+
     /// <summary>A detail for the benchmark line: how many shapes the last frame drew.</summary>
     int DrawnInstances { get; }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using CandyHaul.Platform;
 using Raylib_cs;
 
@@ -27,6 +28,8 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
     private long settledBytes;
     private int settledFrames;
     private int allocatingFrames;
+    private string stage = "";
+    private volatile bool stopAsked;
     private bool open;
 
     /// <summary>Opens the window (before the game starts, so start-up time counts it); the editor asks for a wider one.</summary>
@@ -72,7 +75,11 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         {
             content.WatchSteps(steps);
         }
-        while (!Raylib.WindowShouldClose())
+        // Asked to stop from outside (a session logging out, a script ending a measured run): close as the window's
+        // close button does, so the save is closed and the benchmark prints its line.
+        using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopAsked);
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopAsked);
+        while (!Raylib.WindowShouldClose() && !stopAsked)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -119,6 +126,7 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         {
             return;
         }
+        AnnounceStage(content.Stage);
         bool steady = content.InSteadyState;
         steps.Recording = steady;
         if (!steady)
@@ -135,6 +143,22 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
             settledBytes += allocated;
             allocatingFrames += allocated > 0 ? 1 : 0;
             settledFrames++;
+        }
+    }
+
+    private void StopAsked(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopAsked = true;
+    }
+
+    private void AnnounceStage(string now)
+    {
+        if (now.Length > 0 && now != stage)
+        {
+            stage = now;
+            output.WriteLine($"benchmark_stage={now}");
+            output.Flush();
         }
     }
 
