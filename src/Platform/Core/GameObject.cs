@@ -61,6 +61,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         components.Add(component);
         ListenersChanged();
+        Changes?.StructureChanged();
     }
 
     public Transform transform { get; }
@@ -164,6 +165,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         components.Add(component);
         ListenersChanged();
+        Changes?.StructureChanged();
         if (!IsTemplate)
         {
             Runtime.Current.World.Lifecycle.ComponentAdded(component);
@@ -174,6 +176,7 @@ public sealed class GameObject : EngineObject
     {
         components.Remove(component);
         ListenersChanged();
+        Changes?.StructureChanged();
     }
 
     public T? GetComponent<T>() where T : class
