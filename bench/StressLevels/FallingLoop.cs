@@ -1,7 +1,7 @@
 using System.Numerics;
 using CandyHaul.Platform;
 
-namespace CandyHaul.StressWindow;
+namespace CandyHaul.StressLevels;
 
 /// <summary>
 /// Brings a piece that has fallen below <see cref="Bottom"/> back up by <see cref="Height"/>, keeping its speed, so the
