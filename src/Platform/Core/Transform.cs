@@ -22,6 +22,9 @@ public class Transform : Component
 
     /// <summary>How many physics bodies and walls watch this transform or one below it.</summary>
     private int physicsBelow;
+
+    /// <summary>How many physics bodies and walls watch this transform itself.</summary>
+    private int watchedHere;
     private WorldFrame? frame;
     private Quaternion rotationCache;
 
@@ -117,6 +120,7 @@ public class Transform : Component
     /// </summary>
     internal void Watch(int count)
     {
+        watchedHere += count;
         AddWatches(this, count);
         if (gameObject.Changes is { } changes)
         {
@@ -346,8 +350,25 @@ public class Transform : Component
         if (gameObject.Changes is { } changes)
         {
             scaleChanged = changed;
-            changes.LastScaleChange = changed;
+            // Only a transform on the chain of a body or wall can change a collider's world scale: every collider
+            // sits on a watched transform or below one. The interface's pulsing buttons are no news to the physics.
+            if (physicsBelow > 0 || WatchedAbove())
+            {
+                changes.LastScaleChange = changed;
+            }
         }
+    }
+
+    private bool WatchedAbove()
+    {
+        for (Transform? t = parent; t != null; t = t.parent)
+        {
+            if (t.watchedHere > 0)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) =>
