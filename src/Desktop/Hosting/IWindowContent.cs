@@ -23,6 +23,11 @@ public interface IWindowContent : IDisposable
     /// <summary>Whether the benchmark prints its line when this content's frames end (not for the boot frames).</summary>
     bool ReportsBenchmark => true;
 
+    /// <summary>After each frame's figures are taken (outside the frame's measured time and bytes); <paramref name="measured"/>: it counted as in play.</summary>
+    void FrameEnded(bool measured)
+    {
+    }
+
     /// <summary>Lets the benchmark time the fixed steps; content without any ignores it.</summary>
     void WatchSteps(CandyHaul.Platform.IFixedStepProbe probe)
     {

@@ -33,6 +33,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Instances drawn in the last frame (for the benchmark line).</summary>
     public int LastInstanceCount { get; private set; }
 
+    /// <summary>The shapes of the last frame, as drawn (the benchmarks write them down for the bare program).</summary>
+    public RenderList LastList => list;
+
     /// <summary>The last camera drawn from, for the benchmark's snapshot of the frame.</summary>
     public SceneView? LastView { get; private set; }
 
