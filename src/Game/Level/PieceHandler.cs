@@ -16,6 +16,7 @@ public sealed class PieceHandler : Behaviour
     public ParticleSystem? CollectalbeEffect;
     public ElementRederObjs[] ElementRederObjsList = [];
     private int MaterialIndex;
+    private Action? showColour;
 
     /// <summary>A coloured piece never hears its contacts: only a dummy acts on what it touches.</summary>
     public PieceHandler() => hearsCollisionStay = false;
@@ -74,7 +75,8 @@ public sealed class PieceHandler : Behaviour
         }
         IsDummyPiece = false;
         SetPieceTimer += 0.01f;
-        Invoke(SetDummyToCollectable, SetPieceTimer);
+        // One delegate per piece, not one per conversion: a heap converting piece after piece allocates nothing.
+        Invoke(showColour ??= SetDummyToCollectable, SetPieceTimer);
     }
 
     public void SetDummyToCollectable()

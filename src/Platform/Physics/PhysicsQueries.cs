@@ -16,6 +16,7 @@ internal sealed class PhysicsQueries
 {
     private readonly PhysicsWorld physics;
     private readonly List<Fixture> found = [];
+    private readonly List<Collider> under = [];
     private readonly QueryReportFixtureDelegate collect;
 
     public PhysicsQueries(PhysicsWorld physics)
@@ -50,20 +51,21 @@ internal sealed class PhysicsQueries
     }
 
     /// <summary>The colliders whose shapes hold the point, in the broad phase's order.</summary>
-    public List<Collider> At(Vector2 point)
+    /// <summary>The colliders under a point, in a list kept for the next query (a tap asks once per press).</summary>
+    private List<Collider> At(Vector2 point)
     {
         physics.FlushIfUnlocked();
         AVector2 p = PlaneMath.ToBody(point);
         Query(new AABB(p - new AVector2(ShapeLimits.MinExtent), p + new AVector2(ShapeLimits.MinExtent)));
-        var result = new List<Collider>();
+        under.Clear();
         foreach (Fixture f in found)
         {
             if (f.Tag is Collider collider && collider.IsInWorld && f.TestPoint(ref p))
             {
-                result.Add(collider);
+                under.Add(collider);
             }
         }
-        return result;
+        return under;
     }
 
     /// <summary>

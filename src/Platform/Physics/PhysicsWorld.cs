@@ -131,23 +131,24 @@ public sealed class PhysicsWorld : IPhysicsStep
     {
         while (dirty.Count > 0)
         {
-            Component[] batch = [.. dirty];
+            Component[] batch = ListSnapshot.Take(dirty, out int count);
             dirty.Clear();
             dirtySet.Clear();
-            foreach (Component c in batch)
+            for (int i = 0; i < count; i++)
             {
-                if (c is Rigidbody rb)
+                if (batch[i] is Rigidbody rb)
                 {
                     builder.Update(rb);
                 }
             }
-            foreach (Component c in batch)
+            for (int i = 0; i < count; i++)
             {
-                if (c is Collider collider)
+                if (batch[i] is Collider collider)
                 {
                     builder.Update(collider);
                 }
             }
+            ListSnapshot.Return(batch);
         }
     }
 }
