@@ -82,6 +82,10 @@ public sealed class GameObject : EngineObject
         IsTemplate = false;
         Changes = world.Changes;
         transform.Restamp();
+        if (transform.childCount > 0)
+        {
+            transform.KeepFrame();
+        }
         Changes.HierarchyChanged();
         Changes.ComponentsChanged();
     }

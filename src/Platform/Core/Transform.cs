@@ -328,6 +328,7 @@ public class Transform : Component
         AddWatches(parent, -physicsBelow);
         parent = newParent;
         newParent?.children.Add(this);
+        newParent?.KeepFrame();
         AddWatches(newParent, physicsBelow);
         gameObject.Changes?.HierarchyChanged();
     }
@@ -385,6 +386,18 @@ public class Transform : Component
     private static float Safe(float value, float divisor) => divisor == 0 ? value : value / divisor;
 
     /// <summary>This transform's world frame, kept until it or a parent changes: moving children read it every step.</summary>
+    /// <summary>
+    /// A parent in a world gets its kept frame as the tree is built, not when a child first moves in play (a pin's
+    /// first slide, a piece's first write-back after a retry), so play allocates nothing for it.
+    /// </summary>
+    internal void KeepFrame()
+    {
+        if (Keeps)
+        {
+            frame ??= new WorldFrame();
+        }
+    }
+
     private WorldFrame Frame()
     {
         long stamp = PoseStamp;
