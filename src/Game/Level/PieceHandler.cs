@@ -34,6 +34,9 @@ public sealed class PieceHandler : Behaviour
 
     public int CurrentMaterialIndex => MaterialIndex;
 
+    /// <summary>The delegate for the delayed colour is made as the level is built, not at the first conversion in play.</summary>
+    protected override void Awake() => showColour = SetDummyToCollectable;
+
     protected override void Start()
     {
         IsCollected = false;
@@ -76,7 +79,7 @@ public sealed class PieceHandler : Behaviour
         IsDummyPiece = false;
         SetPieceTimer += 0.01f;
         // One delegate per piece, not one per conversion: a heap converting piece after piece allocates nothing.
-        Invoke(showColour ??= SetDummyToCollectable, SetPieceTimer);
+        Invoke(showColour ?? SetDummyToCollectable, SetPieceTimer);
     }
 
     public void SetDummyToCollectable()

@@ -67,7 +67,11 @@ public sealed class PinPuller : Behaviour
         {
             return;
         }
-        Log.Error("hits " + hit.tag);
+        // The line is built only when the log is on: a tap in play allocates nothing for a log that drops it.
+        if (Log.Enabled)
+        {
+            Log.Error("hits " + hit.tag);
+        }
         if (hit.CompareTag("Pin"))
         {
             Pull();
