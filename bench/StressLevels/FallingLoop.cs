@@ -7,7 +7,7 @@ namespace CandyHaul.StressLevels;
 /// Brings a piece that has fallen below <see cref="Bottom"/> back up by <see cref="Height"/>, keeping its speed, so the
 /// falling level's pieces fall for as long as the program runs.
 /// </summary>
-public sealed class FallingLoop : Behaviour
+public sealed partial class FallingLoop : Behaviour
 {
     public float Bottom;
     public float Height;

@@ -28,6 +28,11 @@ public static class Program
             Console.Out.Write(OptionsParser.Usage);
             return ExitOk;
         }
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine($"{GameSetup.ProductName} {ProgramVersion.Text}");
+            return ExitOk;
+        }
         try
         {
             return Run(options);
@@ -55,6 +60,7 @@ public static class Program
             Console.Error.WriteLine($"The content folder '{contentRoot}' does not exist.");
             return ExitFailure;
         }
+        FontLocator.Prefetch();
         using var window = new WindowSession(options, Console.Out, Console.Error);
         if (options.Edit)
         {

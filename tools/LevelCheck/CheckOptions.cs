@@ -7,10 +7,12 @@ namespace CandyHaul.Tools.LevelCheck;
 
 /// <summary>
 /// The command line: which levels, candies, runs and display rates, where the content is, how many threads check
-/// levels at once (<see cref="Jobs"/>, one per processor unless told; <see cref="JobsGiven"/> when told), and how
-/// often a run traces its pieces (0: never).
+/// levels at once (<see cref="Jobs"/>, one per processor unless told; <see cref="JobsGiven"/> when told), how often
+/// a run traces its pieces (0: never), and the solver's questions (<see cref="Hint"/> from <see cref="After"/>,
+/// <see cref="Solve"/>).
 /// </summary>
-internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Levels, IReadOnlyList<int> Candies, IReadOnlyList<RunKind> Kinds, int Jobs, bool Stray, IReadOnlyList<float> Rates, IReadOnlyList<LevelMove>? Play = null, bool Rewrite = false)
+internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Levels, IReadOnlyList<int> Candies, IReadOnlyList<RunKind> Kinds, int Jobs, bool Stray, IReadOnlyList<float> Rates, IReadOnlyList<LevelMove>? Play = null, bool Rewrite = false,
+    IReadOnlyList<LevelMove>? After = null, bool Hint = false, bool Solve = false, bool CandyGiven = false)
 {
     public bool JobsGiven { get; init; }
 
@@ -40,10 +42,13 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
     private static readonly Option<float[]> Fps = ToolCommandLine.Numbers("--fps", "N", "play at N frames a second instead of 60 (repeatable)", 1, 1000);
     private static readonly Option<bool> Sweep = ToolCommandLine.Flag("--sweep", "every check at 30, 60, 75, 120 and 144 frames a second");
     private static readonly Option<bool> RewriteFiles = ToolCommandLine.Flag("--rewrite", "check nothing: rewrite the levels' files in the layout the level editor writes");
+    private static readonly Option<string?> AfterMoves = ToolCommandLine.Text("--after", "PIN:WAIT,...", "with --hint: the taps so far, as --play takes them (default: the level's start)");
+    private static readonly Option<bool> HintFlag = ToolCommandLine.Flag("--hint", "print the solver's next tap from the state --after gives: one line 'hint: ...'");
+    private static readonly Option<bool> SolveFlag = ToolCommandLine.Flag("--solve", "per level: single-tap orders that win (each pin once, the board at rest between taps), the solution's narrowest window, spare taps");
     private static readonly Option<int[]> JobCount = ToolCommandLine.Integers("--jobs", "N", "check N levels at once, each on a thread of its own (default: one per processor)", 1, 256, many: false);
 
     public static readonly ToolCommandLine Line = new("LevelCheck", "[LEVEL ...] [options]",
-        [LevelNumbers, Content, Candy, Only, StrayPieces, Trace, PlayMoves, Fps, Sweep, JobCount, RewriteFiles]);
+        [LevelNumbers, Content, Candy, Only, StrayPieces, Trace, PlayMoves, AfterMoves, HintFlag, SolveFlag, Fps, Sweep, JobCount, RewriteFiles]);
 
     static CheckOptions() => Only.AcceptOnlyFromAmong("solution", "wrong", "all");
 
@@ -66,7 +71,13 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         {
             levels.AddRange(LevelCatalog.LevelFiles(root).Select(f => f.Number));
         }
-        List<LevelMove>? play = result.GetValue(PlayMoves) is string moves ? [.. moves.Split(',').Select(Move)] : null;
+        List<LevelMove>? play = result.GetValue(PlayMoves) is string moves ? Moves(moves, "--play") : null;
+        List<LevelMove>? after = result.GetValue(AfterMoves) is string taps ? Moves(taps, "--after") : null;
+        bool hint = result.GetValue(HintFlag);
+        if (after != null && !hint)
+        {
+            throw new ArgumentException("--after goes with --hint");
+        }
         int[] candies = result.GetValue(Candy) ?? [];
         RunKind[] kinds = [.. (result.GetValue(Only) ?? []).Select(Kind)];
         List<float> rates = [.. result.GetValue(Fps) ?? []];
@@ -78,7 +89,7 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         return new CheckOptions(root, levels, candies.Length > 0 ? [.. candies.Distinct()] : [0, 1, 2],
             play != null ? [RunKind.Solution] : kinds.Length > 0 ? [.. kinds.Distinct()] : [RunKind.Solution, RunKind.WrongMove, RunKind.AllAtOnce],
             jobs is [int threads] ? threads : Environment.ProcessorCount, result.GetValue(StrayPieces) || play != null,
-            rates.Count > 0 ? [.. rates.Distinct()] : [60], play, result.GetValue(RewriteFiles))
+            rates.Count > 0 ? [.. rates.Distinct()] : [60], play, result.GetValue(RewriteFiles), after, hint, result.GetValue(SolveFlag), candies.Length > 0)
         {
             JobsGiven = jobs is [_],
             TraceEvery = result.GetValue(Trace) is [.., float every] ? every : 0,
@@ -91,12 +102,14 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
         return 0;
     }
 
-    private static LevelMove Move(string text)
+    private static List<LevelMove> Moves(string text, string option) => text.Length == 0 ? [] : [.. text.Split(',').Select(m => Move(m, option))];
+
+    private static LevelMove Move(string text, string option)
     {
         string[] parts = text.Split(':');
-        return parts.Length == 2 && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float wait) && wait >= 0
+        return parts.Length == 2 && parts[0].Length > 0 && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float wait) && wait >= 0 && float.IsFinite(wait)
             ? new LevelMove(parts[0], wait)
-            : throw new ArgumentException($"--play takes PIN:WAIT pairs, not {text}");
+            : throw new ArgumentException($"{option} takes PIN:WAIT pairs, not {text}");
     }
 
     private static RunKind Kind(string name) => name switch

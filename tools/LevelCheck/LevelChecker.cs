@@ -16,13 +16,26 @@ internal static class LevelChecker
     {
         LevelData data = LevelCatalog.Load(options.ContentRoot)[level - 1].Data;
         var faults = options.Rates.ToDictionary(r => r, _ => 0);
+        var named = new List<CheckFault>();
+        KnownFailures known = KnownFailures.Load(options.ContentRoot);
+        bool watched = options.Kinds.Contains(RunKind.Solution);
+        bool recorded = watched && options.Play == null;
         foreach (float rate in options.Rates)
         {
             faults[rate] += CheckStart(options, level, rate, [.. data.Pins.Select(p => p.Id)], output);
             foreach (RunKind kind in options.Kinds)
             {
-                faults[rate] += CheckRuns(options, level, rate, kind, Moves(options, data, kind), output);
+                faults[rate] += CheckRuns(options, level, rate, kind, Moves(options, data, kind), output, watched ? data : null, named, known);
             }
+            if (recorded)
+            {
+                SpareTaps(options, level, rate, data, named, known);
+            }
+        }
+        bool namedOk = KnownFailureReport.Print(level, named, recorded ? CheckNames.All : [], known, output);
+        foreach (CheckFault fault in named.Where(f => !f.Known))
+        {
+            faults[fault.Fps]++;
         }
         if (options.Rates.Count > 1)
         {
@@ -30,7 +43,22 @@ internal static class LevelChecker
                 string.Create(CultureInfo.InvariantCulture, $"{r} fps {(faults[r] == 0 ? "ok" : faults[r] + " FAULT")}"))));
         }
         output.Flush();
-        return faults.Values.All(f => f == 0);
+        return faults.Values.All(f => f == 0) && namedOk;
+    }
+
+    /// <summary>The solution with any one tap left out must not win: a spare tap makes the level easier than it says.</summary>
+    private static void SpareTaps(CheckOptions options, int level, float rate, LevelData data, List<CheckFault> named, KnownFailures known)
+    {
+        foreach (int candy in options.Candies)
+        {
+            int[] spare = [.. Enumerable.Range(0, data.Solution.Count).Where(i =>
+                LevelRun.Play(options.ContentRoot, level, candy, RunKind.Solution, SolutionReview.Without(data.Solution, i), rate).Outcome.Won)];
+            if (spare.Length > 0)
+            {
+                string detail = "left out, the level still wins: " + string.Join(", ", spare.Select(i => $"tap {i + 1} '{data.Solution[i].Pin}'"));
+                named.Add(new CheckFault(level, candy, rate, CheckNames.SpareTap, detail, known.Contains(level, CheckNames.SpareTap)));
+            }
+        }
     }
 
     private static IReadOnlyList<LevelMove> Moves(CheckOptions options, LevelData data, RunKind kind) => kind switch
@@ -54,7 +82,8 @@ internal static class LevelChecker
         return faults;
     }
 
-    private static int CheckRuns(CheckOptions options, int level, float rate, RunKind kind, IReadOnlyList<LevelMove> moves, TextWriter output)
+    private static int CheckRuns(CheckOptions options, int level, float rate, RunKind kind, IReadOnlyList<LevelMove> moves, TextWriter output,
+        LevelData? watch, List<CheckFault> named, KnownFailures known)
     {
         int faults = 0;
         foreach (int candy in options.Candies)
@@ -64,10 +93,12 @@ internal static class LevelChecker
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level,2}  candy {candy}  fps {rate,3}  {"wrong",-10} moves 0  (none recorded)"));
                 continue;
             }
+            List<(string Check, string Detail)>? found = watch != null && kind == RunKind.Solution ? [] : null;
             RunResult result;
             try
             {
-                result = LevelRun.Play(options.ContentRoot, level, candy, kind, moves, rate, options.TraceEvery, output);
+                result = LevelRun.Play(options.ContentRoot, level, candy, kind, moves, rate, options.TraceEvery, output,
+                    found != null ? [.. watch!.Pins.Select(p => p.Id)] : null, found);
             }
             catch (Exception e)
             {
@@ -75,6 +106,7 @@ internal static class LevelChecker
                 faults++;
                 continue;
             }
+            named.AddRange((found ?? []).Select(f => new CheckFault(level, candy, rate, f.Check, f.Detail, known.Contains(level, f.Check))));
             output.WriteLine(result.Line(level));
             if (options.Stray && result.Outcome.Stray.Count > 0)
             {

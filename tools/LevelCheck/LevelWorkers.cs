@@ -1,8 +1,8 @@
 namespace CandyHaul.Tools.LevelCheck;
 
 /// <summary>
-/// Checks levels on threads of this process, each level in sessions of its own (every session is a world of its
-/// own, so they run side by side), and writes each level's report in level order as soon as it and every level
+/// Checks levels (or, with --solve, solves them) on threads of this process, each level in sessions of its own
+/// (every session is a world of its own, so they run side by side), and writes each level's report in level order as soon as it and every level
 /// before it are done. A level whose check fails outright is that level's fault line; the others go on.
 /// </summary>
 internal static class LevelWorkers
@@ -35,7 +35,7 @@ internal static class LevelWorkers
         bool ok;
         try
         {
-            ok = LevelChecker.Check(options, level, text);
+            ok = options.Solve ? SolveCommand.Check(options, level, text) : LevelChecker.Check(options, level, text);
         }
         catch (Exception e)
         {

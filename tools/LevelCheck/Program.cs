@@ -17,6 +17,13 @@ try
     {
         return CanonicalRewrite.Run(options, Console.Out) ? 0 : 1;
     }
+    IReadOnlyList<LevelTemplate> levels = LevelCatalog.Load(options.ContentRoot);
+    MoveListCheck.Validate(options, levels);
+    if (options.Hint)
+    {
+        Console.Out.WriteLine(HintLine.Of(HintCommand.Answer(options, levels)));
+        return 0;
+    }
     return CheckLevels(options) ? 0 : 1;
 }
 catch (Exception e) when (e is ArgumentException or DirectoryNotFoundException)

@@ -76,7 +76,8 @@ internal sealed class PixelCanvas(int width, int height)
         }
     }
 
-    private static int Mix(int a, int b, float t)
+    /// <summary>The colour a share <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static int Mix(int a, int b, float t)
     {
         int result = 0;
         for (int shift = 16; shift >= 0; shift -= 8)

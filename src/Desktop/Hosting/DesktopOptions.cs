@@ -5,6 +5,8 @@ public sealed record DesktopOptions
 {
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     /// <summary>Where the player's files live; null for the platform's usual folder.</summary>
     public string? DataDirectory { get; init; }
 

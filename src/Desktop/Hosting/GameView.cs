@@ -18,6 +18,7 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
     private readonly SceneRenderer scene = new();
     private readonly UiRenderer ui = new();
     private readonly ItemDisplayRenderer items = new();
+    private readonly MenuClickWatch menuClick = new();
     private bool minimised;
     private bool focused = true;
 
@@ -33,6 +34,8 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
 
     public int DrawnInstances => scene.LastInstanceCount;
 
+    public DateTime? MenuClickedAt => menuClick.ClickedAt;
+
     public void WatchSteps(IFixedStepProbe probe) => runtime.StepProbe = probe;
 
     public void WriteSnapshot(string path, ScreenSize screen) => scene.WriteSnapshot(path, screen);
@@ -47,6 +50,7 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
         }
         runtime.ScreenSize = screen;
         runtime.Tick(realDelta);
+        menuClick.Update();
         InputSampler.Rumble(runtime.Input, input);
         store.RetryPending();
         return !application.QuitRequested;

@@ -20,6 +20,9 @@ public interface IWindowContent : IDisposable
     /// <summary>A detail for the benchmark line: how many shapes the last frame drew.</summary>
     int DrawnInstances { get; }
 
+    /// <summary>When the menu first took a click (for the benchmark's start-up figures); null until then or without one.</summary>
+    DateTime? MenuClickedAt => null;
+
     /// <summary>Whether the benchmark prints its line when this content's frames end (not for the boot frames).</summary>
     bool ReportsBenchmark => true;
 

@@ -11,6 +11,7 @@ public static class OptionsParser
     private const string ProgramName = "CandyHaul";
 
     private static readonly Option<bool> Help = Flag("--help", "show this text and exit", "-h");
+    private static readonly Option<bool> Version = Flag("--version", "print the game's version and exit");
     private static readonly Option<string?> DataDir = Text("--data-dir", "DIR", "keep the player's save file in DIR instead of the usual folder");
     private static readonly Option<bool> Windowed = Flag("--windowed", "run in a window (the default)");
     private static readonly Option<bool> FullScreen = Flag("--fullscreen", "run full screen");
@@ -42,6 +43,7 @@ public static class OptionsParser
         var options = new DesktopOptions
         {
             ShowHelp = result.GetValue(Help),
+            ShowVersion = result.GetValue(Version),
             DataDirectory = result.GetValue(DataDir),
             FullScreen = result.GetValue(FullScreen) ? true : result.GetValue(Windowed) ? false : null,
             ScreenshotPath = result.GetValue(ScreenshotFile),
@@ -98,7 +100,7 @@ public static class OptionsParser
     }
 
     private static IEnumerable<Option> AllOptions() =>
-        [Help, DataDir, Windowed, FullScreen, ScreenshotFile, After, QuitAfter, Offline, Benchmark, Demo, NotificationData, Edit, ContentDir];
+        [Help, Version, DataDir, Windowed, FullScreen, ScreenshotFile, After, QuitAfter, Offline, Benchmark, Demo, NotificationData, Edit, ContentDir];
 
     private static string BuildUsage()
     {

@@ -182,8 +182,9 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         }
         double frames = Math.Max(1, settledFrames);
         long gameBytes = settledBytes - settledEngineBytes;
+        double menuClickMs = content.MenuClickedAt is { } clicked ? (clicked - Process.GetCurrentProcess().StartTime).TotalMilliseconds : -1;
         output.WriteLine(stats.Line(StartupMs, screen.Width, screen.Height, content.DrawnInstances) + string.Create(CultureInfo.InvariantCulture,
-            $" game_first_frame_ms={ContentStartMs:F1} bytes_per_frame={settledBytes / frames:F0} allocating_frames={allocatingFrames} step_ms_median={steps.Steps.Median:F3} step_ms_p99={steps.Steps.P99:F3} steps={steps.Steps.Count} heap_mb={LiveHeapMegabytes():F1}") +
+            $" game_first_frame_ms={ContentStartMs:F1} bytes_per_frame={settledBytes / frames:F0} allocating_frames={allocatingFrames} step_ms_median={steps.Steps.Median:F3} step_ms_p99={steps.Steps.P99:F3} steps={steps.Steps.Count} menu_click_ms={menuClickMs:F1} heap_mb={LiveHeapMegabytes():F1}") +
             string.Create(CultureInfo.InvariantCulture,
             $" counted_frames={settledFrames} game_bytes={gameBytes} game_bytes_per_frame={gameBytes / frames:F1} game_allocating_frames={gameAllocatingFrames} engine_bytes_per_frame={settledEngineBytes / frames:F0}"));
     }

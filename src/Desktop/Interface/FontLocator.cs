@@ -5,8 +5,16 @@ namespace CandyHaul.Desktop;
 /// <summary>Finds a TrueType sans-serif on the system: fontconfig on Linux, the usual folders elsewhere.</summary>
 public static class FontLocator
 {
+    // Asked once per run: fontconfig answers through a child process, which costs a start-up frame's time.
+    private static readonly Lazy<(string? Regular, string? Bold)> Found = new(() => (Search(bold: false), Search(bold: true)));
+
+    /// <summary>Starts the search on a worker, so the answer is ready by the time the first text is drawn.</summary>
+    public static void Prefetch() => _ = Task.Run(() => Found.Value);
+
     /// <summary>A .ttf file to load, or null to use the built-in font.</summary>
-    public static string? Find(bool bold)
+    public static string? Find(bool bold) => bold ? Found.Value.Bold : Found.Value.Regular;
+
+    private static string? Search(bool bold)
     {
         IEnumerable<string> candidates = OperatingSystem.IsWindows() ? WindowsFonts(bold)
             : OperatingSystem.IsMacOS() ? MacFonts(bold)

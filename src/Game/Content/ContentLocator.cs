@@ -2,11 +2,16 @@ namespace CandyHaul.Game;
 
 /// <summary>
 /// Finds the game's content folder: a folder named "content" holding the level files and the scene settings,
-/// beside a starting folder or in one of its parents (a checkout's content seen from its build output).
+/// beside a starting folder or in one of its parents (a checkout's content seen from its build output), or in a
+/// "Resources" folder there (a macOS application bundle keeps the program in Contents/MacOS and its data in
+/// Contents/Resources).
 /// </summary>
 public static class ContentLocator
 {
     public const string FolderName = "content";
+
+    /// <summary>Where a macOS bundle keeps what the program reads, beside the folder of the program.</summary>
+    public const string BundleResources = "Resources";
 
     /// <summary>The first content folder found walking up from each start in turn, or null when there is none.</summary>
     public static string? Find(params string[] starts)
@@ -15,10 +20,12 @@ public static class ContentLocator
         {
             for (DirectoryInfo? dir = new(start); dir != null; dir = dir.Parent)
             {
-                string candidate = Path.Combine(dir.FullName, FolderName);
-                if (IsContent(candidate))
+                foreach (string candidate in (string[])[Path.Combine(dir.FullName, FolderName), Path.Combine(dir.FullName, BundleResources, FolderName)])
                 {
-                    return candidate;
+                    if (IsContent(candidate))
+                    {
+                        return candidate;
+                    }
                 }
             }
         }

@@ -7,7 +7,7 @@ namespace CandyHaul.Game;
 /// shows them when the hub asks, and tells the hub how a rewarded video ended. It decides nothing about when ads
 /// appear; the hub does.
 /// </summary>
-public sealed class AdController : Behaviour
+public sealed partial class AdController : Behaviour
 {
     public enum AdType
     {

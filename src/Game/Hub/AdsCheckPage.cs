@@ -6,7 +6,7 @@ namespace CandyHaul.Game;
 /// A page for checking the ad service by hand: one button per operation of the ad adapter, the service's
 /// readiness, and the last event it raised, all on screen.
 /// </summary>
-public sealed class AdsCheckPage : Behaviour
+public sealed partial class AdsCheckPage : Behaviour
 {
     public Text? LastEventTxt;
     public Text? StateTxt;

@@ -8,7 +8,7 @@ namespace CandyHaul.Game;
 /// picture is in the popup, plain otherwise. The back key opens and closes it. The plain variant closes up around its question
 /// when its more-games tile has no picture to show.
 /// </summary>
-public sealed class ExitPopUp : Behaviour
+public sealed partial class ExitPopUp : Behaviour
 {
     private static readonly PerWorld<ExitPopUp?> perWorld = new();
 

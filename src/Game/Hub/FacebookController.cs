@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>Starts the social SDK once per run, reports the app's activation, and signs the player in or out.</summary>
-public sealed class FacebookController : Behaviour
+public sealed partial class FacebookController : Behaviour
 {
     private static readonly PerWorld<FacebookController?> perWorld = new();
 

@@ -6,7 +6,7 @@ namespace CandyHaul.Game;
 /// A set of promoted-game tiles of which one shows at a time, the next in the shared rotation each time the set
 /// opens. <see cref="CreateMGList"/> gives the tiles their pictures first.
 /// </summary>
-public sealed class LCMoreGames : Behaviour
+public sealed partial class LCMoreGames : Behaviour
 {
     private static readonly PerWorld<LCMoreGames?> perWorld = new();
 

@@ -7,7 +7,7 @@ namespace CandyHaul.Game;
 /// The full-screen promotion picture over the main menu: it fades in a moment after the hub opens it, and its
 /// close button grows in late so the picture is seen first. A tap on the picture opens the promoted game.
 /// </summary>
-public sealed class MenuAdPage : Behaviour
+public sealed partial class MenuAdPage : Behaviour
 {
     private static readonly PerWorld<MenuAdPage?> perWorld = new();
 

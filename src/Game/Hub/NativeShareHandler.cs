@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>Hands the game's store address, with a line of invitation, to the share sheet.</summary>
-public sealed class NativeShareHandler : Behaviour
+public sealed partial class NativeShareHandler : Behaviour
 {
     public const string ShareLine = "All New Exciting Game";
 

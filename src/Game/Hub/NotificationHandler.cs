@@ -7,7 +7,7 @@ namespace CandyHaul.Game;
 /// its texts afresh, text i at 24 x (i + 1) hours, so one arrives per day away. A launch from a "Reward"
 /// notification opens the daily gift when it is due.
 /// </summary>
-public sealed class NotificationHandler : Behaviour
+public sealed partial class NotificationHandler : Behaviour
 {
     /// <summary>How many reminders there can be: one per entry of the delay table.</summary>
     public const int ReminderDelays = 14;

@@ -7,7 +7,7 @@ namespace CandyHaul.Game;
 /// One more-games tile: each time it is shown it moves on to the next promoted game (shared with the rotating
 /// tile set through "LastShownMGIndex", kept across runs) and pops in; without that game's picture it hides.
 /// </summary>
-public sealed class OtherGameController : Behaviour
+public sealed partial class OtherGameController : Behaviour
 {
     public Image? OtherGameImage;
     public int OtherGameIndex;

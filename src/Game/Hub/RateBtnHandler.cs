@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>A rate button: opens the rating prompt, and greys out for good once the game is rated.</summary>
-public sealed class RateBtnHandler : Behaviour
+public sealed partial class RateBtnHandler : Behaviour
 {
     private Button? button;
 

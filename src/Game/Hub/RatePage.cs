@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The star-rating prompt: a row of stars, then the store button for four stars or more, else a thank-you.</summary>
-public sealed class RatePage : Behaviour
+public sealed partial class RatePage : Behaviour
 {
     public delegate void RateSuccessCheck();
 

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The prompt to share the game; its close button grows in last.</summary>
-public sealed class SharePage : Behaviour
+public sealed partial class SharePage : Behaviour
 {
     private static readonly PerWorld<SharePage?> perWorld = new();
 

@@ -6,7 +6,7 @@ namespace CandyHaul.Game;
 /// One follow button at a time (Facebook, YouTube, Twitter, Instagram), the next network not yet followed after
 /// the one offered last; the rotation survives restarts and the panel is empty once all four are followed.
 /// </summary>
-public sealed class SocialBtnsController : Behaviour
+public sealed partial class SocialBtnsController : Behaviour
 {
     public const string BtnTypeKey = "ScocialBtnType";
 

@@ -6,7 +6,7 @@ namespace CandyHaul.Game;
 /// The bridge to the maker's web-view activity: the game's toasts go through it, and it calls back to open a
 /// store page, to quit, or to say its web view closed.
 /// </summary>
-public sealed class WebViewController : Behaviour, IWebViewReceiver
+public sealed partial class WebViewController : Behaviour, IWebViewReceiver
 {
     private static readonly PerWorld<WebViewController?> perWorld = new();
 

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The truck skins in upgrade order; shows the chosen one.</summary>
-public sealed class AllTrucksHandler : Behaviour
+public sealed partial class AllTrucksHandler : Behaviour
 {
     private static readonly PerWorld<AllTrucksHandler?> perWorld = new();
 

@@ -4,7 +4,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>A bomb: set off by a piece, another bomb or the truck; after a short fuse it blasts everything nearby.</summary>
-public sealed class BombHandler : Behaviour
+public sealed partial class BombHandler : Behaviour
 {
     public enum e_BombActionType
     {

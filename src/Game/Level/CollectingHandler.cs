@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The truck's collecting trigger: counts what falls in and decides the level.</summary>
-public sealed class CollectingHandler : Behaviour
+public sealed partial class CollectingHandler : Behaviour
 {
     private static readonly PerWorld<CollectingHandler?> perWorld = new();
 

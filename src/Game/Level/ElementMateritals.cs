@@ -4,7 +4,7 @@ namespace CandyHaul.Game;
 
 /// <summary>The looks of one element kind: entry 0 is the dummy look, entries 1 and up the coloured ones.</summary>
 [Serializable]
-public sealed class ElementMateritals
+public sealed partial class ElementMateritals
 {
     public Material[] MaterialsList = [];
 }

@@ -4,7 +4,7 @@ namespace CandyHaul.Game;
 
 /// <summary>The renderers of one element kind's model that take the piece's material.</summary>
 [Serializable]
-public sealed class ElementRederObjs
+public sealed partial class ElementRederObjs
 {
     public MeshRenderer[] RendererObjs = [];
 }

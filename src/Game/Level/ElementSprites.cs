@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 [Serializable]
-public sealed class ElementSprites
+public sealed partial class ElementSprites
 {
     public Sprite[] spritesList = [];
 }

@@ -5,7 +5,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>Owns the level being played: which one, how many pieces are due and collected, and the game state.</summary>
-public sealed class GameManager : Behaviour
+public sealed partial class GameManager : Behaviour
 {
     public enum e_GameState
     {

@@ -3,13 +3,18 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>
-/// Help during a level: the hint button (shown while the hint switch is on) that, for a rewarded video, points at
-/// the next pin of the level's recorded solution or suggests a retry once the taps have left it; and the
-/// first-time guidance. It notices a new level and the pins' taps by watching them, so level play needs no hook.
+/// Help during a level: the hint button (shown while the hint switch is on) that, for a rewarded video, asks the
+/// solver from the taps the player made (each with its wait) and the time since the last one; and the first-time
+/// guidance. While the solver thinks the level stands still (time scale 0, as the pause page does) and the tip says
+/// so; the answer, picked up on the game's thread, points the hand at the next pin when its moment comes (at once
+/// when any time will do, else when its window opens, with the tip saying "now", and gone once it has closed), says
+/// the level wins by itself, or suggests a retry only once the solver has proven that nothing wins from here. A tap,
+/// a new level or leaving the level while it thinks drops the question. It notices a new level and the pins' taps
+/// by watching them, so level play needs no hook.
 /// </summary>
-public sealed class HintHandler : Behaviour
+public sealed partial class HintHandler : Behaviour
 {
-    public const string RetryTip = "That order won't work: tap retry";
+    public const string RetryTip = "That order can no longer win: tap retry";
     public const float TipSeconds = 5f;
 
     private static readonly PerWorld<HintHandler?> perWorld = new();
@@ -24,14 +29,36 @@ public sealed class HintHandler : Behaviour
     /// <summary>What shows and hides with the tip: its backing, with the label inside.</summary>
     public GameObject? TipObj;
 
-    /// <summary>Each level's recorded solution as pin ids, by level number from 1.</summary>
-    public string[][] Solutions = [];
+    /// <summary>The content folder the solver's worlds start from.</summary>
+    public string ContentRoot = "";
 
-    private readonly List<string> taps = [];
+    /// <summary>Each level as the solver plays it, by level number from 1.</summary>
+    public LevelTemplate[] Levels = [];
+
+    public HintSettings? Settings;
+
+    /// <summary>The first-time tip of each mechanic, in the order of <see cref="Mechanics.Named"/>.</summary>
+    public string[] GuideTips = [];
+
+    private readonly List<LevelMove> taps = [];
+    private readonly List<Mechanic> dueTips = [];
     private readonly List<(string Id, Func<bool> IsPulled, bool Was)> pins = [];
     private LevelInfo? level;
+    private float lastTapAt;
+    private HintSolve? thinking;
+    private (string Pin, WaitWindow Window)? due;
 
-    public IReadOnlyList<string> Taps => taps;
+    /// <summary>The taps so far, each with its wait from the tap before (or the level's start).</summary>
+    public IReadOnlyList<LevelMove> Taps => taps;
+
+    /// <summary>Seconds of game time since the last tap (or the level's start): the wait the next tap would have.</summary>
+    public float SinceLastTap => Time.time - lastTapAt;
+
+    /// <summary>Whether the solver is thinking (the level stands still meanwhile).</summary>
+    public bool IsThinking => thinking != null;
+
+    /// <summary>The last answer delivered in this level, if any.</summary>
+    public HintAnswer? LastAnswer { get; private set; }
 
     protected override void Awake()
     {
@@ -43,6 +70,7 @@ public sealed class HintHandler : Behaviour
 
     protected override void OnDestroy()
     {
+        Drop();
         if (_Instance == this)
         {
             _Instance = null;
@@ -57,6 +85,13 @@ public sealed class HintHandler : Behaviour
             LevelStarted(game);
         }
         WatchTaps();
+        if (thinking is { IsDone: true } done)
+        {
+            thinking = null;
+            Resume();
+            Deliver(done.Answer());
+        }
+        ShowWhenDue();
         HintBtn?.SetActive(level != null && SETTINGUTILS.Hint && game.m_GameState == GameManager.e_GameState.GamePlay);
     }
 
@@ -75,38 +110,110 @@ public sealed class HintHandler : Behaviour
         }
     }
 
-    /// <summary>Points at the next pin of the solution, or suggests a retry once the taps have left it.</summary>
+    /// <summary>Asks the solver from the state now: the level stands still until it answers.</summary>
     public void ShowHint()
     {
-        if (level == null)
+        if (level == null || thinking != null || Settings == null || GameManager._Instance.m_GameState != GameManager.e_GameState.GamePlay)
         {
             return;
         }
-        HintPlan.Advice advice = HintPlan.Next(SolutionOf(GameManager._Instance.SelectedLevelNo), taps);
-        if (advice.Retry)
+        int number = GameManager._Instance.SelectedLevelNo;
+        if (number < 1 || number > Levels.Length)
         {
-            Pointer?.Hide();
-            Tip(RetryTip);
-            if (RetryBtn)
-            {
-                Tween.PunchScale(RetryBtn!, 0.35f, 0.35f, 1f);
-            }
             return;
         }
-        if (advice.NextPin != null)
+        Pointer?.Hide();
+        due = null;
+        var setup = new LevelSetup(ContentRoot, number, GameManager._Instance.ElementType) { Template = Levels[number - 1] };
+        thinking = new HintSolve(setup, Levels[number - 1].Data, [.. taps], SinceLastTap, Settings.MaxPlayouts);
+        Time.timeScale = 0;
+        Tip(Settings.ThinkingTip, stays: true);
+    }
+
+    /// <summary>What the solver said, on the game's thread.</summary>
+    private void Deliver(HintAnswer answer)
+    {
+        LastAnswer = answer;
+        Tips?.SetActive(false);
+        switch (answer.Kind)
         {
-            Pointer?.PointAt(advice.NextPin);
+            case HintKind.Tap:
+                due = (answer.Next!.Pin, answer.Window ?? new WaitWindow(answer.Next.Wait, float.PositiveInfinity));
+                ShowWhenDue();
+                break;
+            case HintKind.Wait:
+                Tip(Settings!.WaitTip);
+                break;
+            case HintKind.NoWin:
+                Tip(RetryTip);
+                if (RetryBtn)
+                {
+                    Tween.PunchScale(RetryBtn!, 0.35f, 0.35f, 1f);
+                }
+                break;
+            default:
+                Tip(Settings!.UnknownTip);
+                break;
         }
     }
 
-    private string[] SolutionOf(int levelNumber) =>
-        levelNumber >= 1 && levelNumber <= Solutions.Length ? Solutions[levelNumber - 1] : [];
+    /// <summary>The hand appears when the next tap's window opens, and goes once a timed window has closed.</summary>
+    private void ShowWhenDue()
+    {
+        if (due is not { } next || thinking != null)
+        {
+            return;
+        }
+        float since = SinceLastTap;
+        if (!next.Window.Open && since > next.Window.Until + 1e-4f)
+        {
+            due = null;
+            Pointer?.Hide();
+            Tips?.SetActive(false);
+            return;
+        }
+        if (since >= next.Window.From - 1e-4f && Pointer?.Target != next.Pin)
+        {
+            Pointer?.PointAt(next.Pin);
+            if (!next.Window.Open)
+            {
+                Tip(Settings!.NowTip);
+            }
+        }
+    }
+
+    /// <summary>Drops a question still being thought about, and lets the level run again.</summary>
+    private void Drop()
+    {
+        if (thinking == null)
+        {
+            return;
+        }
+        thinking.Drop();
+        thinking = null;
+        Resume();
+        Tips?.SetActive(false);
+    }
+
+    /// <summary>The level runs again, unless the pause page came up meanwhile and holds it.</summary>
+    private void Resume()
+    {
+        if (PausePageHandler._Instance?.PauseObj is not { activeSelf: true })
+        {
+            Time.timeScale = 1;
+        }
+    }
 
     private void LevelStarted(GameManager game)
     {
+        Drop();
         level = game.scr_Levelinfo;
         taps.Clear();
         pins.Clear();
+        dueTips.Clear();
+        due = null;
+        LastAnswer = null;
+        lastTapAt = Time.time;
         Pointer?.Hide();
         Tips?.SetActive(false);
         if (level == null)
@@ -147,27 +254,52 @@ public sealed class HintHandler : Behaviour
                 continue;
             }
             pins[i] = (id, isPulled, now);
-            taps.Add(id);
+            taps.Add(new LevelMove(id, Time.time - lastTapAt));
+            lastTapAt = Time.time;
+            // The answer was for the state before this tap.
+            Drop();
+            due = null;
             Pointer?.Hide();
         }
     }
 
     private void Guide(int levelNumber, LevelInfo info)
     {
-        string[] solution = SolutionOf(levelNumber);
-        if (solution.Length > 0 && FirstTimeGuide.TakeHand(levelNumber))
+        IReadOnlyList<LevelMove> solution = levelNumber >= 1 && levelNumber <= Levels.Length ? Levels[levelNumber - 1].Data.Solution : [];
+        if (solution.Count > 0 && FirstTimeGuide.TakeHand(levelNumber))
         {
-            Pointer?.PointAt(solution[0]);
+            Pointer?.PointAt(solution[0].Pin);
         }
-        bool grey = info.PieceHandlerList.Any(p => p.IsDummyPiece);
-        bool bomb = info.GetComponentsInChildren<BombHandler>(includeInactive: true).Length > 0;
-        if (FirstTimeGuide.TakeTip(grey, bomb) is { } tip)
+        dueTips.Clear();
+        if (info.GetComponent<LevelMechanics>() is { } mechanics)
         {
-            Tip(tip);
+            dueTips.AddRange(FirstTimeGuide.DueTips(mechanics.Has));
+        }
+        NextGuideTip();
+    }
+
+    /// <summary>The next tip this level brings, each after the one before has had its time; remembered once on screen.</summary>
+    private void NextGuideTip()
+    {
+        // A level that is over keeps the rest for the next level that has them, where they can be read.
+        if (GameManager._Instance.m_GameState != GameManager.e_GameState.GamePlay)
+        {
+            return;
+        }
+        while (dueTips.Count > 0)
+        {
+            Mechanic mechanic = dueTips[0];
+            dueTips.RemoveAt(0);
+            if (Mechanics.IndexOf(mechanic) is int at && at < GuideTips.Length && GuideTips[at] is { Length: > 0 } line)
+            {
+                FirstTimeGuide.MarkShown(mechanic);
+                Tip(line);
+                return;
+            }
         }
     }
 
-    private void Tip(string line)
+    private void Tip(string line, bool stays = false)
     {
         if (!TipTxt)
         {
@@ -176,10 +308,17 @@ public sealed class HintHandler : Behaviour
         TipTxt!.text = line;
         Tips?.SetActive(true);
         CancelInvoke(HideTip);
-        Invoke(HideTip, TipSeconds);
+        if (!stays)
+        {
+            Invoke(HideTip, TipSeconds);
+        }
     }
 
-    private void HideTip() => Tips?.SetActive(false);
+    private void HideTip()
+    {
+        Tips?.SetActive(false);
+        NextGuideTip();
+    }
 
     private GameObject? Tips => TipObj ?? (TipTxt ? TipTxt!.gameObject : null);
 }

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The level-complete page: pays the reward, praises, offers the double reward, and leads on.</summary>
-public sealed class LevelCompleteHandler : Behaviour
+public sealed partial class LevelCompleteHandler : Behaviour
 {
     private static readonly PerWorld<LevelCompleteHandler?> perWorld = new();
 
@@ -66,7 +66,7 @@ public sealed class LevelCompleteHandler : Behaviour
     public void NextClick()
     {
         AudioClipManager.Instance?.Play(MenuSounds.Button);
-        LevelAdvance.Apply();
+        LevelAdvance.Apply(PlayedLevel);
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
         if (AdManager.instance)
         {

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The level-fail page: a short entrance, then retry.</summary>
-public sealed class LevelFailHandler : Behaviour
+public sealed partial class LevelFailHandler : Behaviour
 {
     private static readonly PerWorld<LevelFailHandler?> perWorld = new();
 

@@ -4,7 +4,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The root of a level: its piece groups, its pieces once created, and where the truck stands.</summary>
-public sealed class LevelInfo : Behaviour
+public sealed partial class LevelInfo : Behaviour
 {
     public List<PieceHandler> PieceHandlerList = [];
     public GameObject[] AllPiecesTypeList = [];

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The border around the board: a piece that reaches it is lost, and the level fails.</summary>
-public sealed class OuterAreaTriggerCheck : Behaviour
+public sealed partial class OuterAreaTriggerCheck : Behaviour
 {
     private static readonly PerWorld<OuterAreaTriggerCheck?> perWorld = new();
 

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The pause page: freezes game time while it is up; continue, retry or go home.</summary>
-public sealed class PausePageHandler : Behaviour
+public sealed partial class PausePageHandler : Behaviour
 {
     private static readonly PerWorld<PausePageHandler?> perWorld = new();
 

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>One piece: its model per element kind, its material, and whether it is still a dummy.</summary>
-public sealed class PieceHandler : Behaviour
+public sealed partial class PieceHandler : Behaviour
 {
     private static readonly PerWorld<float> setPieceTimer = new();
 

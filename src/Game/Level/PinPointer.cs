@@ -4,7 +4,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>A pulsing hand on the interface that follows a pin's ring handle, its fingertip on the handle.</summary>
-public sealed class PinPointer : Behaviour
+public sealed partial class PinPointer : Behaviour
 {
     /// <summary>The pin pointed at, by its id in the level; null while hidden.</summary>
     public string? Target { get; private set; }

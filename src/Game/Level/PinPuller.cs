@@ -4,7 +4,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>A pin found by a point query under the pointer; the tapped object is the one that moves.</summary>
-public sealed class PinPuller : Behaviour
+public sealed partial class PinPuller : Behaviour
 {
     private Vector3 originPos;
     private bool pinTriggered;
@@ -83,5 +83,6 @@ public sealed class PinPuller : Behaviour
     {
         pinTriggered = true;
         _switch = !_switch;
+        Log.Info("Pin " + transform.parent?.name + (_switch ? " pulled" : " pushed back"));
     }
 }

@@ -4,7 +4,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>A pin tapped through a ray from the play-area camera; it slides its assembly's moving part out and back.</summary>
-public sealed class PinPuller3D : Behaviour
+public sealed partial class PinPuller3D : Behaviour
 {
     public const float Speed = 25f;
 
@@ -77,6 +77,7 @@ public sealed class PinPuller3D : Behaviour
     {
         pinTriggered = true;
         _switch = !_switch;
+        Log.Info("Pin " + transform.parent?.name + (_switch ? " pulled" : " pushed back"));
         AudioClipManager.Instance?.Play(SoundList.PinSlide);
     }
 }

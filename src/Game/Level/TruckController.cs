@@ -4,7 +4,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The truck body: placed per level, bumps for every coloured piece, drives off when the level is won.</summary>
-public sealed class TruckController : Behaviour
+public sealed partial class TruckController : Behaviour
 {
     public const float TopSpeed = 3f;
 

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The in-game HUD: the level number, the collected share, and retry, upgrades, pause and skip.</summary>
-public sealed class UIHandler : Behaviour
+public sealed partial class UIHandler : Behaviour
 {
     private static readonly PerWorld<UIHandler?> perWorld = new();
 
@@ -49,7 +49,7 @@ public sealed class UIHandler : Behaviour
         {
             return;
         }
-        LevelAdvance.Apply();
+        LevelAdvance.Apply(GameManager._Instance.SelectedLevelNo);
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
     }
 }

@@ -4,7 +4,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>Confirms coins won, with a thank-you line; claimed once, plainly or twice over with a video.</summary>
-public sealed class CoinsAddedPopUp : Behaviour
+public sealed partial class CoinsAddedPopUp : Behaviour
 {
     public const string AddedMessage = " coins added successfully";
 

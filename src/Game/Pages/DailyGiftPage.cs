@@ -7,7 +7,7 @@ namespace CandyHaul.Game;
 /// write. The X asks before it gives the gift up for the day; a gift neither claimed nor skipped (the game quit or
 /// crashed while it was up) is offered again at the next start.
 /// </summary>
-public sealed class DailyGiftPage : Behaviour
+public sealed partial class DailyGiftPage : Behaviour
 {
     private static readonly PerWorld<DailyGiftPage?> perWorld = new();
 

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>A surprise after a completed level: watch a video to open it, or decline.</summary>
-public sealed class GiftBoxPopUp : Behaviour
+public sealed partial class GiftBoxPopUp : Behaviour
 {
     private static readonly PerWorld<GiftBoxPopUp?> perWorld = new();
 

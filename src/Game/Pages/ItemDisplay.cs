@@ -7,7 +7,7 @@ namespace CandyHaul.Game;
 /// A 3D model turning on a card of the interface. The model hangs under the card (so the play area's pass never
 /// draws it); the host renders it through the hub's item camera into the card's rectangle.
 /// </summary>
-public sealed class ItemDisplay : Graphic
+public sealed partial class ItemDisplay : Graphic
 {
     /// <summary>The model, centred on its own origin; its children carry the mesh renderers.</summary>
     public GameObject? Model;

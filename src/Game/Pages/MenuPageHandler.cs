@@ -7,7 +7,7 @@ namespace CandyHaul.Game;
 /// the level, opens the settings or the upgrades, and sees the coin balance. Every other entry starts the level
 /// at once.
 /// </summary>
-public sealed class MenuPageHandler : Behaviour
+public sealed partial class MenuPageHandler : Behaviour
 {
     private static readonly PerWorld<MenuPageHandler?> perWorld = new();
 

@@ -7,7 +7,7 @@ namespace CandyHaul.Game;
 /// moment the game was last left; the claim credits the coins and starts the count again in one write, so coins
 /// shown and not claimed (the game quit or crashed while they were up) are offered again at the next start.
 /// </summary>
-public sealed class OfflineEarningsPage : Behaviour
+public sealed partial class OfflineEarningsPage : Behaviour
 {
     private static readonly PerWorld<OfflineEarningsPage?> perWorld = new();
 

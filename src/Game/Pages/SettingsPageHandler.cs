@@ -6,7 +6,7 @@ namespace CandyHaul.Game;
 /// The settings page over the menu: one switch for sound effects and music together, the vibration switch
 /// (stored and shown; nothing on a desktop vibrates), the full-screen switch, and back to the menu.
 /// </summary>
-public sealed class SettingsPageHandler : Behaviour
+public sealed partial class SettingsPageHandler : Behaviour
 {
     private static readonly PerWorld<SettingsPageHandler?> perWorld = new();
 

@@ -9,7 +9,7 @@ namespace CandyHaul.Game;
 /// at its price (and selected at once), an owned one selected with a tap; the video button pays coins. Closing
 /// the page re-dresses a level that is already built, so a new candy, truck or stick shows at once.
 /// </summary>
-public sealed class UpgradePageHandler : Behaviour
+public sealed partial class UpgradePageHandler : Behaviour
 {
     private static readonly PerWorld<UpgradePageHandler?> perWorld = new();
 

@@ -9,7 +9,7 @@ namespace CandyHaul.Game;
 /// on the upgrades page, where the player can then select it. An item the player already owns there, bought or
 /// unlocked, is never offered.
 /// </summary>
-public sealed class WatchToUnlockPopUp : Behaviour
+public sealed partial class WatchToUnlockPopUp : Behaviour
 {
     public const string UnlockPrefix = "Sportbike_";
     public const string PositionKey = "CurrentUpgradeIndex";

@@ -6,7 +6,7 @@ namespace CandyHaul.Game;
 /// The welcome present of the first start: one claim, then on to the game. It waits in the save from the first
 /// start until it is claimed, so a first run that ends before the claim (a quit, a crash) offers it again.
 /// </summary>
-public sealed class WelcomeGiftPage : Behaviour
+public sealed partial class WelcomeGiftPage : Behaviour
 {
     /// <summary>Int flag: 1 from the first start until the gift is claimed, then 0.</summary>
     public const string WaitingKey = "WelcomeGiftWaiting";

@@ -10,7 +10,7 @@ namespace CandyHaul.Game;
 /// in it, N goes on from the level-complete page and R retries from a level's end. A gamepad arrives as these keys.
 /// The ring goes when the pointer is used.
 /// </summary>
-public sealed class KeyboardFocus : Behaviour
+public sealed partial class KeyboardFocus : Behaviour
 {
     private static readonly PerWorld<KeyboardFocus?> perWorld = new();
 

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The one toast label. Showing a toast re-shows the object so its slide, pop and fade start over.</summary>
-public sealed class ToastHandler : Behaviour
+public sealed partial class ToastHandler : Behaviour
 {
     private static readonly PerWorld<ToastHandler?> perWorld = new();
 

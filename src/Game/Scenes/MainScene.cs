@@ -50,8 +50,12 @@ public static class MainScene
         manager.RandomGolfBallMaterials = content.PieceMaterials[(int)e_PlayAreaElement.GolfBall].MaterialsList;
         manager.AllLevelsList = [.. content.Levels.Select(l => l.Template)];
         manager.LevelsList = [.. content.Levels.Select(l => l.Info)];
-        hudCanvas.GetComponent<HintHandler>()!.Solutions = [.. content.Levels.Select(l => l.Data.Solution.Select(m => m.Pin).ToArray())];
-        LevelSelectBuilder.Build();
+        HintHandler hints = hudCanvas.GetComponent<HintHandler>()!;
+        hints.ContentRoot = content.Root;
+        hints.Levels = [.. content.Levels];
+        hints.Settings = content.Settings.Level.Hint;
+        hints.GuideTips = [.. Mechanics.Named.Select(m => content.Settings.Guide.Tips[m.Name])];
+        LevelSelectBuilder.Build(content.Settings.Guide);
         FocusRingBuilder.Build();
 
         // Built last, so its entry decision runs after the game manager has shown the HUD.

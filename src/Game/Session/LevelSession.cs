@@ -215,9 +215,9 @@ public sealed class LevelSession : IDisposable
         int index = Setup.Level - 1;
         GameManager._Instance.AllLevelsList[index] = template.Template;
         GameManager._Instance.LevelsList[index] = template.Info;
-        if (HintHandler._Instance is { } hints && index < hints.Solutions.Length)
+        if (HintHandler._Instance is { } hints && index < hints.Levels.Length)
         {
-            hints.Solutions[index] = [.. template.Data.Solution.Select(m => m.Pin)];
+            hints.Levels[index] = template;
         }
         SceneManager.sceneLoaded -= PutTemplateInPlace;
     }

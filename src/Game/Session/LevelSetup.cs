@@ -17,7 +17,7 @@ public sealed record LevelSetup(string ContentRoot, int Level, int Candy = 0)
 
     /// <summary>
     /// A level that is not in the content folder (the editor's board), played in the place of <see cref="Level"/>:
-    /// its number, reward and label are that level's, its hint is its own solution.
+    /// its number, reward and label are that level's, the bulb's solver plays it too.
     /// </summary>
     public LevelTemplate? Template { get; init; }
 

@@ -4,7 +4,7 @@ namespace CandyHaul.Platform;
 /// Plays clips: one main clip (looped or not) and any number of overlapping one-shots. Playback runs in real
 /// time, whatever the time scale. Hiding or destroying the source stops it.
 /// </summary>
-public sealed class AudioSource : Behaviour, IResetOnClone
+public sealed partial class AudioSource : Behaviour, IResetOnClone
 {
     private AudioVoice? main;
     private List<AudioVoice> oneShots = [];

@@ -28,10 +28,27 @@ public abstract class Behaviour : Component
     /// <summary>Position in the world's update list; -1 while not listed.</summary>
     internal int UpdateSlot = -1;
 
-    /// <summary>The physics callbacks this component's class overrides, looked up on first contact.</summary>
-    internal PhysicsMessage PhysicsMessages;
+    /// <summary>The physics callbacks this component's class overrides, noted on first contact.</summary>
+    internal PhysicsCallbacks? HeardCallbacksSeen;
 
     private bool collisionStayMuted;
+
+    /// <summary>
+    /// The physics callbacks this class overrides. The build's generator writes the override into every behaviour
+    /// class that overrides <c>OnTriggerEnter</c> or <c>OnCollisionStay</c> (such a class is declared partial).
+    /// </summary>
+    protected virtual PhysicsCallbacks HeardCallbacks => PhysicsCallbacks.None;
+
+    internal PhysicsCallbacks OverriddenCallbacks => HeardCallbacks;
+
+    /// <summary>
+    /// The per-frame hooks this class overrides; the frame's loops call only the behaviours that have them. The
+    /// build's generator writes the override into every behaviour class that overrides <c>FixedUpdate</c> or
+    /// <c>Update</c> (such a class is declared partial).
+    /// </summary>
+    protected virtual FrameCallbacks FrameCallbacks => FrameCallbacks.None;
+
+    internal FrameCallbacks OverriddenFrameCallbacks => FrameCallbacks;
 
     /// <summary>False while this behaviour has asked not to hear <c>OnCollisionStay</c> (see <see cref="hearsCollisionStay"/>).</summary>
     internal bool HearsCollisionStayNow => !collisionStayMuted;

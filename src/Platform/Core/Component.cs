@@ -32,4 +32,15 @@ public abstract class Component : EngineObject
 
     /// <summary>Copies this component's fields into a fresh instance; references are remapped by the caller.</summary>
     internal Component CloneShallow() => (Component)MemberwiseClone();
+
+    /// <summary>
+    /// Called on a fresh copy of a template's component to point its references into the copied tree (see
+    /// <see cref="CloneMap"/>). The build's generator writes the override for every component class with fields
+    /// to remap (such a class is declared partial); nothing here is found by reflection.
+    /// </summary>
+    protected virtual void RemapClone(CloneMap map)
+    {
+    }
+
+    internal void RemapAfterClone(CloneMap map) => RemapClone(map);
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 
 namespace CandyHaul.Platform;
 
@@ -43,23 +42,34 @@ public sealed class FaultBoundary(RuntimeOptions options, ILogSink log)
     internal static string Describe(object? source) => source switch
     {
         null => "runtime",
-        Delegate d => OwningType(d.Method.DeclaringType) + "." + d.Method.Name,
+        Delegate d => Name(DiagnosticMethodInfo.Create(d)),
         _ => source.GetType().Name,
     };
-
-    private static string OwningType(Type? type)
-    {
-        while (type != null && type.IsDefined(typeof(CompilerGeneratedAttribute), false) && type.DeclaringType != null)
-        {
-            type = type.DeclaringType;
-        }
-        return type?.Name ?? "?";
-    }
 
     private static string FirstFrame(Exception fault)
     {
         StackFrame? frame = new StackTrace(fault, false).GetFrame(0);
-        System.Reflection.MethodBase? method = frame?.GetMethod();
-        return method == null ? "unknown" : $"{OwningType(method.DeclaringType)}.{method.Name}";
+        return frame == null ? "unknown" : Name(DiagnosticMethodInfo.Create(frame));
+    }
+
+    // Diagnostic names survive trimming and native compilation, where the method's reflection data may not.
+    private static string Name(DiagnosticMethodInfo? method) =>
+        method == null ? "unknown" : OwningType(method.DeclaringTypeName) + "." + method.Name;
+
+    /// <summary>
+    /// The last type named in a full type name that the compiler did not make up (a lambda's or a routine's class
+    /// stands for the class whose code it is), without its namespace.
+    /// </summary>
+    internal static string OwningType(string fullName)
+    {
+        string[] parts = fullName.Split('+', '.');
+        for (int i = parts.Length - 1; i >= 0; i--)
+        {
+            if (parts[i].Length > 0 && !parts[i].StartsWith('<'))
+            {
+                return parts[i];
+            }
+        }
+        return "?";
     }
 }

@@ -22,7 +22,10 @@ public sealed class HeadlessHost(Runtime runtime, float frameSeconds = 1f / 60f)
     }
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> of real time have passed.</summary>
-    public void Advance(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+    public void Advance(float seconds) => Frames(FramesFor(seconds));
+
+    /// <summary>How many frames <see cref="Advance"/> runs for <paramref name="seconds"/>.</summary>
+    public int FramesFor(float seconds) => (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f);
 
     /// <summary>Runs frames until the condition holds; false if it did not within <paramref name="maxSeconds"/>.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds)

@@ -161,6 +161,12 @@ public sealed class Rigidbody : Behaviour, IResetOnClone
 
     internal Vector3 PendingImpulse { get; set; }
 
+    /// <summary>
+    /// Whether the physics has put the body to sleep: it has lain still long enough that nothing changes until
+    /// something touches it. A body not in the world counts as asleep.
+    /// </summary>
+    public bool IsSleeping() => Body is not { } b || !b.Awake;
+
     /// <summary>Moves the body to <paramref name="target"/> during the next physics step, pushing and carrying what it meets.</summary>
     public void MovePosition(Vector3 target) => MoveTarget = new Vector2(target.X, target.Y);
 

@@ -4,19 +4,17 @@ namespace CandyHaul.Desktop.Tests.Editor;
 public sealed class LevelCheckWorkersTests
 {
     [Fact]
-    public void Moves_naming_a_missing_pin_are_each_levels_fault_and_nothing_behaves()
+    public void A_losing_move_list_reaches_every_level_and_nothing_behaves()
     {
-        (int exitCode, string output) = LevelCheckTool.Run("1", "2", "--candy", "0", "--play", "nosuch:0", "--jobs", "2");
+        // Both levels' own wrong move, given as the list to play: every worker must play it, not the recorded solution.
+        (int exitCode, string output) = LevelCheckTool.Run("2", "3", "--candy", "0", "--play", "slide:1,floor:0.5", "--jobs", "2");
 
         Assert.Equal(1, exitCode);
         Assert.DoesNotContain("all levels behave", output);
-        Assert.DoesNotContain("Unhandled", output);
-        Assert.Equal(
-            [
-                "level  1  candy 0  fps  60  solution   moves 1  FAULT could not play: The level has no pin 'nosuch'.",
-                "level  2  candy 0  fps  60  solution   moves 1  FAULT could not play: The level has no pin 'nosuch'.",
-            ],
-            output.Split('\n').Where(l => l.StartsWith("level", StringComparison.Ordinal)));
+        string[] lines = [.. output.Split('\n').Where(l => l.StartsWith("level", StringComparison.Ordinal) && l.Contains("solution", StringComparison.Ordinal))];
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, l => Assert.Contains(" LF ", l));
+        Assert.All(lines, l => Assert.EndsWith("FAULT", l.TrimEnd()));
     }
 
     [Fact]

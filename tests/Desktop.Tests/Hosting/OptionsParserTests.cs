@@ -6,6 +6,7 @@ public class OptionsParserTests
     {
         { "", new DesktopOptions() },
         { "--help", new DesktopOptions { ShowHelp = true } },
+        { "--version", new DesktopOptions { ShowVersion = true } },
         { "--data-dir saves", new DesktopOptions { DataDirectory = "saves" } },
         { "--windowed", new DesktopOptions { FullScreen = false } },
         { "--fullscreen", new DesktopOptions { FullScreen = true } },
@@ -72,9 +73,17 @@ public class OptionsParserTests
         string[] lines = OptionsParser.Usage.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
         Assert.StartsWith("Usage: CandyHaul [options]", lines[0]);
-        Assert.Equal(["--help", "--data-dir DIR", "--windowed", "--fullscreen", "--screenshot FILE", "--after SECONDS", "--quit-after SECONDS", "--offline", "--benchmark", "--demo", "--notification-data General|Reward", "--edit [N]", "--content DIR"],
+        Assert.Equal(["--help", "--version", "--data-dir DIR", "--windowed", "--fullscreen", "--screenshot FILE", "--after SECONDS", "--quit-after SECONDS", "--offline", "--benchmark", "--demo", "--notification-data General|Reward", "--edit [N]", "--content DIR"],
             lines.Skip(1).Select(line => line.Split("  ")[0]));
         Assert.Equal(Program.ExitOk, Program.Main(["--help"]));
+    }
+
+    [Fact]
+    public void Version_is_the_build_s_own_and_exits_cleanly()
+    {
+        Assert.Matches(@"^\d+\.\d+\.\d+$", ProgramVersion.Text);
+        Assert.Equal(typeof(Program).Assembly.GetName().Version!.ToString(3), ProgramVersion.Text);
+        Assert.Equal(Program.ExitOk, Program.Main(["--version"]));
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

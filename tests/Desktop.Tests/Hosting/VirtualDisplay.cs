@@ -45,6 +45,17 @@ internal sealed class VirtualDisplay : IDisposable
         Xdotool("mouseup", "1");
     }
 
+    /// <summary>Clicks a pixel of the game's window (from its top left corner).</summary>
+    public void ClickWindow(Vector2 pixel)
+    {
+        string window = GameWindow();
+        MoveTo(window, pixel);
+        Thread.Sleep(100);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(100);
+        Xdotool("mouseup", "1");
+    }
+
     /// <summary>Presses and releases a key (an X key name such as "F11") in the game's window.</summary>
     public void PressKey(string key)
     {

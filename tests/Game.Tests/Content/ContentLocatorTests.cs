@@ -12,6 +12,8 @@ public sealed class ContentLocatorTests : IDisposable
     [InlineData(new[] { "content/levels", "content/settings.json" }, "bin/Release", "content")]
     // An install: the content ships beside the program.
     [InlineData(new[] { "app/content/levels", "app/content/settings.json" }, "app", "app/content")]
+    // A macOS bundle: the program in Contents/MacOS, its content in Contents/Resources.
+    [InlineData(new[] { "CandyHaul.app/Contents/Resources/content/levels", "CandyHaul.app/Contents/Resources/content/settings.json" }, "CandyHaul.app/Contents/MacOS", "CandyHaul.app/Contents/Resources/content")]
     // A folder named content without settings is not the game's content; the search goes on upwards.
     [InlineData(new[] { "content/levels", "content/settings.json", "tool/content/levels" }, "tool/bin", "content")]
     // Nothing usable anywhere above.

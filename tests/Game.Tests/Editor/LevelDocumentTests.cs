@@ -107,6 +107,7 @@ public sealed class LevelDocumentTests : IDisposable
         { "Pin", "length", "2e9", "$.pins[0].length: must be within ±1000" },
         { "Group", "grid.columns", "0", "$.pieceGroups[0].grid.columns: must be from 1 to 100" },
         { "Level", "note", "two\nlines", "$.note: must be one line" },
+        { "Level", "teaches", "timing, bomb", "$.teaches[1]: 'bomb' needs a bomb" },
     };
 
     [Theory]
@@ -122,6 +123,20 @@ public sealed class LevelDocumentTests : IDisposable
         Assert.Contains(message, error);
         Assert.Equal(before, doc.Text());
         Assert.False(doc.CanUndo);
+    }
+
+    [Fact]
+    public void What_the_level_teaches_is_typed_as_names_and_cleared_out_of_the_file()
+    {
+        LevelDocument doc = LevelDocument.Open(content, 1);
+        var level = new EditorItem(EditorItemKind.Level, 0);
+
+        Assert.Null(doc.SetField(level, "teaches", "timing,  pullBack"));
+        Assert.Equal("timing, pullBack", doc.Fields(level).Single(f => f.Name == "teaches").Text);
+        Assert.Equal(Mechanic.Timing | Mechanic.PullBack, LevelFileReader.Parse(doc.Text(), doc.FileName).Teaches);
+
+        Assert.Null(doc.SetField(level, "teaches", ""));
+        Assert.DoesNotContain("teaches", doc.Text());
     }
 
     [Fact]

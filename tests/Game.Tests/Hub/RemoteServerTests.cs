@@ -69,6 +69,12 @@ public sealed class RemoteServerTests : IDisposable
     {
         using var world = new GameWorld(contentRoot: content.Root, web: web);
         Assert.True(RunUntil(world, () => world.MainSceneLoaded && world.Hub.MenuAdTexture != null), "the scene or the picture did not arrive");
+        // On a slow machine the first start's greeting opens before the picture arrives, and the ad waits under
+        // it: put it aside unpaid, as the tests of what lies under the greeting do.
+        if (WelcomeGiftPage.instance.IsOpen)
+        {
+            WelcomeGiftPage.instance.PageObj!.SetActive(false);
+        }
         world.Hub.RunActions(AdManager.PageType.Menu, 1, 0);
         Assert.True(world.Hub.IsMenuAdShown);
         Assert.True(world.Hub.IsForceHideBannerAd);
@@ -97,10 +103,14 @@ public sealed class RemoteServerTests : IDisposable
     private static int[] Ints(XElement root, string element, string attribute) =>
         [.. root.Element(element)!.Attribute(attribute)!.Value.Split('_').Select(int.Parse)];
 
-    /// <summary>Frames with a short real pause between them, for at most 15 s of real time: the server answers in real time.</summary>
+    /// <summary>
+    /// Frames paced at most as fast as real time, for at most 15 s of real time: the server answers in real time, so a
+    /// game clock running ahead of it would make a busy machine's slow answer look like the hub waiting.
+    /// </summary>
     private static bool RunUntil(GameWorld world, Func<bool> done)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        float start = Time.unscaledTime;
         while (clock.Elapsed < TimeSpan.FromSeconds(15))
         {
             if (done())
@@ -108,7 +118,8 @@ public sealed class RemoteServerTests : IDisposable
                 return true;
             }
             world.Host.Frames(1);
-            Thread.Sleep(2);
+            TimeSpan ahead = TimeSpan.FromSeconds(Time.unscaledTime - start) - clock.Elapsed;
+            Thread.Sleep(ahead > TimeSpan.Zero ? ahead : TimeSpan.FromMilliseconds(1));
         }
         return done();
     }

@@ -51,7 +51,9 @@ public sealed class KeyboardTests
         Assert.Null(hint.Pointer!.Target);
 
         world.Host.PressKey(KeyCode.H);
-        Assert.Equal(hint.Solutions[3][0], hint.Pointer.Target);
+        Assert.True(hint.IsThinking);
+        Level.HintTests.Await(world);
+        Assert.True(world.Host.RunUntil(() => hint.Pointer.Target != null, 10));
 
         world.Host.PressKey(KeyCode.P);
         Assert.True(PausePageHandler._Instance.PauseObj!.activeSelf);

@@ -4,12 +4,12 @@ using static CandyHaul.Platform.Tests.Physics.PhysicsFixture;
 
 namespace CandyHaul.Platform.Tests.Core;
 
-public sealed class FaultBoundaryTests
+public sealed partial class FaultBoundaryTests
 {
     private sealed class BoomException(string where) : Exception($"boom in {where}");
 
     /// <summary>Throws from the one hook named in <see cref="FailIn"/>; counts the Updates it was given.</summary>
-    private sealed class Faulty : Behaviour
+    private sealed partial class Faulty : Behaviour
     {
         [ThreadStatic]
         private static string? failIn;
@@ -66,7 +66,7 @@ public sealed class FaultBoundaryTests
     }
 
     /// <summary>Counts the frames that reached Update, to show the frame goes on after a fault.</summary>
-    private sealed class Heartbeat : Behaviour
+    private sealed partial class Heartbeat : Behaviour
     {
         public int Beats { get; private set; }
 

@@ -2,7 +2,7 @@ using CandyHaul.Platform;
 
 namespace CandyHaul.Platform.Tests.Core;
 
-public sealed class LifecycleOrderTests
+public sealed partial class LifecycleOrderTests
 {
     private static Recorder Add(GameObject go) => go.AddComponent<Recorder>();
 
@@ -109,7 +109,7 @@ public sealed class LifecycleOrderTests
         Assert.False(holder.Woke);
     }
 
-    private sealed class Holder : Behaviour
+    private sealed partial class Holder : Behaviour
     {
         public GameObject? Target;
         public List<Transform> Items = [];

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Platform.Tests.Physics;
 
 /// <summary>Writes the physics callbacks its object hears into a shared journal, as "listener: kind other".</summary>
-internal sealed class ContactLog : Behaviour
+internal sealed partial class ContactLog : Behaviour
 {
     [ThreadStatic]
     private static List<string>? journal;

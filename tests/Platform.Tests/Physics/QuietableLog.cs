@@ -6,7 +6,7 @@ namespace CandyHaul.Platform.Tests.Physics;
 /// Writes the collision stays it hears into <see cref="ContactLog.Journal"/>, can stop hearing them, and can give
 /// another object a <see cref="ContactLog"/> the first time it hears one.
 /// </summary>
-internal sealed class QuietableLog : Behaviour
+internal sealed partial class QuietableLog : Behaviour
 {
     public bool Hearing
     {

@@ -2,9 +2,9 @@ using CandyHaul.Platform;
 
 namespace CandyHaul.Platform.Tests.Scheduling;
 
-public sealed class RoutineTests
+public sealed partial class RoutineTests
 {
-    private sealed class Waiter : Behaviour
+    private sealed partial class Waiter : Behaviour
     {
         public List<string> Events { get; } = [];
 

@@ -18,6 +18,8 @@ public sealed class GameSettings
     public required SocialSettings Social { get; init; }
 
     public required ControlsSettings Controls { get; init; }
+
+    public required GuideSettings Guide { get; init; }
 }
 
 /// <summary>The keys and gamepad buttons, as the settings page lists them.</summary>
@@ -64,6 +66,28 @@ public sealed class LevelSettings
 
     /// <summary>The praise lines of the level-complete page; each has its own voice in the sound list.</summary>
     public required string[] PraiseLines { get; init; }
+
+    /// <summary>What the bulb says besides pointing, and how long it may think.</summary>
+    public required HintSettings Hint { get; init; }
+}
+
+/// <summary>The bulb's tips and its thinking budget.</summary>
+public sealed class HintSettings
+{
+    /// <summary>Shown while the solver thinks (the level paused).</summary>
+    public required string ThinkingTip { get; init; }
+
+    /// <summary>With the hand, when the pin must be tapped at its moment rather than at any time.</summary>
+    public required string NowTip { get; init; }
+
+    /// <summary>When the level wins without another tap.</summary>
+    public required string WaitTip { get; init; }
+
+    /// <summary>When the search gave up before it found a win or proved there is none.</summary>
+    public required string UnknownTip { get; init; }
+
+    /// <summary>Fresh playouts one question may cost before the answer is "not known".</summary>
+    public required int MaxPlayouts { get; init; }
 }
 
 public sealed class LookSettings

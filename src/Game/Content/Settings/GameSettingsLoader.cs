@@ -57,6 +57,12 @@ public static class GameSettingsLoader
         }
         Require(file, "$.level.rewards", s.Level.Rewards.Length >= StaticVariables.TotalLevels && s.Level.Rewards.All(r => r >= 0), $"needs {StaticVariables.TotalLevels} rewards of 0 or more");
         Require(file, "$.level.praiseLines", s.Level.PraiseLines.Length > 0, "needs at least one line");
+        foreach ((string field, string line) in (ReadOnlySpan<(string, string)>)[("thinkingTip", s.Level.Hint.ThinkingTip), ("nowTip", s.Level.Hint.NowTip),
+            ("waitTip", s.Level.Hint.WaitTip), ("unknownTip", s.Level.Hint.UnknownTip)])
+        {
+            Require(file, "$.level.hint." + field, IsLine(line, 60), "must be one plain line of 1 to 60 characters");
+        }
+        Require(file, "$.level.hint.maxPlayouts", s.Level.Hint.MaxPlayouts is >= 100 and <= 1_000_000, "must be 100 to 1000000");
         Require(file, "$.look.candyColours", s.Look.CandyColours.Length > 0, "needs at least one colour");
         Require(file, "$.look.particleColours", s.Look.ParticleColours.Length > s.Look.CandyColours.Length, "needs one colour per material (dummy first)");
         Require(file, "$.look.truckColours", s.Look.TruckColours.Length >= 2, "needs a colour per truck skin (two or more)");
@@ -68,6 +74,7 @@ public static class GameSettingsLoader
         CheckRewards(file, s.Rewards);
         CheckSocial(file, s.Social);
         CheckReminders(file, s.Notifications.Reminders);
+        CheckGuide(file, s.Guide);
         Require(file, "$.controls.keyList", s.Controls.KeyList.Length is > 0 and <= 6 && s.Controls.KeyList.All(line => IsLine(line, 60)), "needs 1 to 6 plain lines of at most 60 characters");
     }
 
@@ -81,6 +88,24 @@ public static class GameSettingsLoader
         Require(file, "$.rewards.dailyGiftSkipQuestion", IsLine(r.DailyGiftSkipQuestion, 80), "must be a plain line of 1 to 80 characters");
         Require(file, "$.rewards.dailyGiftSkipYes", IsLine(r.DailyGiftSkipYes, 16), "must be a plain line of 1 to 16 characters");
         Require(file, "$.rewards.dailyGiftSkipNo", IsLine(r.DailyGiftSkipNo, 16), "must be a plain line of 1 to 16 characters");
+    }
+
+    /// <summary>A tip for every mechanic and for nothing else, each short enough for the tip's box.</summary>
+    private static void CheckGuide(string file, GuideSettings g)
+    {
+        foreach ((string name, string tip) in g.Tips)
+        {
+            Require(file, "$.guide.tips." + name, Mechanics.Parse(name) != null, "is not a mechanic of the level files");
+            Require(file, "$.guide.tips." + name, IsLine(tip, GuideSettings.LongestTip), $"must be a plain line of 1 to {GuideSettings.LongestTip} characters");
+        }
+        foreach ((Mechanic _, string name) in Mechanics.Named)
+        {
+            Require(file, "$.guide.tips", g.Tips.ContainsKey(name), $"needs a tip for '{name}'");
+        }
+        Require(file, "$.guide.lockedLevel", IsLine(g.LockedLevel, GuideSettings.LongestLockedLine) && g.LockedLevel.Contains("{level}", StringComparison.Ordinal),
+            $"must be a plain line of 1 to {GuideSettings.LongestLockedLine} characters with {{level}} in it");
+        Require(file, "$.guide.lockedLevels", IsLine(g.LockedLevels, GuideSettings.LongestLockedLine) && g.LockedLevels.Contains("{from}", StringComparison.Ordinal)
+            && g.LockedLevels.Contains("{to}", StringComparison.Ordinal), $"must be a plain line of 1 to {GuideSettings.LongestLockedLine} characters with {{from}} and {{to}} in it");
     }
 
     private static bool IsLine(string text, int longest) => text.Length > 0 && text.Length <= longest && !text.Any(char.IsControl);

@@ -4,7 +4,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The demonstration level: reports itself, and after three seconds lets the player end it either way.</summary>
-public sealed class InGameSample : Behaviour
+public sealed partial class InGameSample : Behaviour
 {
     /// <summary>The level the demonstration is "playing"; kept across its scene reloads.</summary>
     private static readonly PerWorld<int> currentLvl = new(1);

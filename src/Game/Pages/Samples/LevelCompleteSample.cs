@@ -4,7 +4,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The demonstration's level-complete popup: a reward that a video doubles, and next, retry or home.</summary>
-public sealed class LevelCompleteSample : Behaviour
+public sealed partial class LevelCompleteSample : Behaviour
 {
     private static readonly PerWorld<LevelCompleteSample?> perWorld = new();
 

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The demonstration's level-fail popup: retry, or back to the demonstration menu.</summary>
-public sealed class LevelFailSample : Behaviour
+public sealed partial class LevelFailSample : Behaviour
 {
     private static readonly PerWorld<LevelFailSample?> perWorld = new();
 

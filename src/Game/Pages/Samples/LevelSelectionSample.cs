@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The demonstration level list: reports itself, and a level leads on to the upgrade sample.</summary>
-public sealed class LevelSelectionSample : Behaviour
+public sealed partial class LevelSelectionSample : Behaviour
 {
     public Text? CoinsTxt;
 

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The demonstration menu: how a game reports its menu, asks for videos and reaches the hub's services.</summary>
-public sealed class MenuSample : Behaviour
+public sealed partial class MenuSample : Behaviour
 {
     public Text? CoinsTxt;
 

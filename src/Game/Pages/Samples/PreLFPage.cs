@@ -6,7 +6,7 @@ namespace CandyHaul.Game;
 /// The demonstration's continue popup ("You Crashed", watch to continue). Nothing in the demonstration opens it;
 /// it is there for a game to copy.
 /// </summary>
-public sealed class PreLFPage : Behaviour
+public sealed partial class PreLFPage : Behaviour
 {
     private static readonly PerWorld<PreLFPage?> perWorld = new();
 

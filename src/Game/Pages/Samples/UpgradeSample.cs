@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The demonstration upgrade page: reports itself, and any car leads into the in-game sample.</summary>
-public sealed class UpgradeSample : Behaviour
+public sealed partial class UpgradeSample : Behaviour
 {
     public Text? CoinsTxt;
 

@@ -6,7 +6,7 @@ namespace CandyHaul.Game;
 /// The one front for every sound of the game: holds the sound list and hands each request to the music player
 /// (index 0) or the effects player (everything else). An index past the list or an empty entry plays nothing.
 /// </summary>
-public sealed class AudioClipManager : Behaviour
+public sealed partial class AudioClipManager : Behaviour
 {
     private static readonly PerWorld<AudioClipManager?> perWorld = new();
 

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The music player: one looped source, kept across scene loads, starting at 75 % volume.</summary>
-public sealed class BGSoundManager : Behaviour
+public sealed partial class BGSoundManager : Behaviour
 {
     private static readonly PerWorld<BGSoundManager?> perWorld = new();
 

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>The player of one continuous effect, looped; it ends with its scene and is muted with the effects.</summary>
-public sealed class LoopSoundManager : Behaviour
+public sealed partial class LoopSoundManager : Behaviour
 {
     private static readonly PerWorld<LoopSoundManager?> perWorld = new();
 

@@ -6,7 +6,7 @@ namespace CandyHaul.Game;
 /// One source of the effects pool: plays one clip at a time and counts as busy for the clip's full length,
 /// even when stopped or muted meanwhile. Follows the effects player's volume and mute events while enabled.
 /// </summary>
-public sealed class PlaySound : Behaviour
+public sealed partial class PlaySound : Behaviour
 {
     private AudioSource? source;
 

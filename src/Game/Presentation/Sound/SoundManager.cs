@@ -7,7 +7,7 @@ namespace CandyHaul.Game;
 /// free source and makes a new one only when every source is busy. Kept across scene loads; a new scene stops
 /// whatever its sources still play.
 /// </summary>
-public sealed class SoundManager : Behaviour
+public sealed partial class SoundManager : Behaviour
 {
     private static readonly PerWorld<SoundManager?> perWorld = new();
 

@@ -3,7 +3,7 @@ using CandyHaul.Testing;
 
 namespace CandyHaul.Platform.Tests.Web;
 
-public sealed class WebDownloadTests : IDisposable
+public sealed partial class WebDownloadTests : IDisposable
 {
     private readonly LocalHttpServer server = new();
     private readonly HttpWebClient client = new(TimeSpan.FromSeconds(5));
@@ -156,7 +156,7 @@ public sealed class WebDownloadTests : IDisposable
         Assert.True(seen[0].Frame >= 1);
     }
 
-    private sealed class Fetcher : Behaviour
+    private sealed partial class Fetcher : Behaviour
     {
         public List<(int Thread, string? Text, long Frame)> Seen = [];
         public string Url = "";

@@ -1,0 +1,16 @@
+namespace CandyHaul.Game;
+
+/// <summary>
+/// What one move list did, played from the level's start: the game state it left (<c>GamePlay</c> when nothing was
+/// decided), how many of its taps were played before the game decided, and, counted from the last tap played, when
+/// the game decided or when the board came to rest. A list whose board never rests within the watch is treated as
+/// resting at the watch's end.
+/// </summary>
+public sealed record Playout(GameManager.e_GameState State, int TapsPlayed, float DecidedAfter, float RestAfter)
+{
+    public bool Won => State == GameManager.e_GameState.LC;
+
+    public bool Decided => State != GameManager.e_GameState.GamePlay;
+
+    public bool Lost => Decided && !Won;
+}

@@ -1,0 +1,131 @@
+using System.Globalization;
+using CandyHaul.Game.Tests.Level;
+
+namespace CandyHaul.Game.Tests.Solver;
+
+/// <summary>
+/// The solver judges a state by playing continuations: a state left by another winning order still gets a pin that
+/// wins, a state where nothing can win any more is called lost, and a timing level's hints followed one by one win.
+/// </summary>
+public sealed class LevelSolverTests
+{
+    [Theory]
+    // The floor first: the left shelf still takes the candy to the truck.
+    [InlineData(5, "floor:1", "left")]
+    // Either stack may go first.
+    [InlineData(37, "right:1", "left")]
+    // The grey floor first, while its heap has not reached the truck: closing it again saves the level.
+    [InlineData(8, "grey:1", "grey")]
+    public void A_state_left_by_another_order_gets_a_pin_that_wins(int level, string taps, string pin)
+    {
+        IReadOnlyList<LevelMove> state = Moves(taps);
+        HintAnswer answer = Solver(level).Hint(state);
+        Assert.Equal(HintKind.Tap, answer.Kind);
+        Assert.Equal(pin, answer.Next!.Pin);
+        Assert.True(Wins(level, [.. state, .. answer.Continuation]), "the continuation found does not win when played");
+    }
+
+    [Theory]
+    // The colour falls after the grey heap has gone into the truck.
+    [InlineData(7, "grey:1,colour:0.5")]
+    [InlineData(8, "grey:1,floor:0.5")]
+    [InlineData(9, "grey:1,colour:0.5")]
+    public void A_state_where_nothing_can_win_is_proven_lost(int level, string taps) =>
+        Assert.Equal(HintKind.NoWin, Solver(level).Hint(Moves(taps)).Kind);
+
+    [Fact]
+    public void A_state_that_wins_by_itself_says_wait() =>
+        Assert.Equal(HintKind.Wait, Solver(1).Hint(Moves("floor:1")).Kind);
+
+    [Fact]
+    public void The_next_tap_is_never_earlier_than_the_time_already_waited()
+    {
+        HintAnswer answer = Solver(5).Hint(Moves("left:1"), waited: 1.7f);
+        Assert.Equal(HintKind.Tap, answer.Kind);
+        Assert.True(answer.Next!.Wait >= 1.7f, $"the hint taps after {answer.Next.Wait} s");
+        Assert.True(answer.Window!.Value.From >= 1.7f - 1e-4f);
+    }
+
+    [Fact]
+    public void A_timing_level_followed_hint_by_hint_wins_and_its_window_is_narrow()
+    {
+        var taps = Moves("drop:1").ToList();
+        HintAnswer answer = Solver(24).Hint(taps);
+        Assert.Equal("ramp", answer.Next?.Pin);
+        WaitWindow window = answer.Window!.Value;
+        Assert.False(window.Open, "the ramp's moment is a window, not any time after rest");
+        Assert.InRange(window.From, 0.5f, 0.8f);
+        Assert.InRange(window.Until, 0.8f, 1.1f);
+        for (int step = 0; answer.Kind == HintKind.Tap && step < 8; step++)
+        {
+            taps.Add(answer.Next!);
+            answer = Solver(24).Hint(taps);
+        }
+        Assert.Equal(HintKind.Wait, answer.Kind);
+        Assert.True(Wins(24, taps), "the followed hints do not win: " + string.Join(",", taps));
+    }
+
+    [Theory]
+    [InlineData(24, "drop:1")]
+    [InlineData(16, "slope:1")]
+    [InlineData(5, "floor:1")]
+    public void The_answer_is_the_same_however_many_threads_play(int level, string taps)
+    {
+        HintAnswer alone = Solver(level).Hint(Moves(taps));
+        LevelData data = AuthoredLevels.All[level - 1].Data;
+        HintAnswer threaded = new LevelSolver(new ThreadedPlayouts(new SessionPlayouts(GameWorld.ContentRoot, level), threads: 5), data).Hint(Moves(taps));
+        Assert.Equal((alone.Kind, alone.Window), (threaded.Kind, threaded.Window));
+        Assert.Equal(alone.Continuation, threaded.Continuation);
+    }
+
+    [Fact]
+    public void A_cancelled_search_stops_with_cancellation()
+    {
+        using var cancel = new CancellationTokenSource();
+        cancel.Cancel();
+        var solver = new LevelSolver(new ThreadedPlayouts(new SessionPlayouts(GameWorld.ContentRoot, 5), cancel: cancel.Token), AuthoredLevels.All[4].Data);
+        Assert.ThrowsAny<OperationCanceledException>(() => solver.Hint([]));
+    }
+
+    [Theory]
+    [InlineData(18, new[] { 0 })]
+    [InlineData(24, new int[0])]
+    public void The_review_finds_the_taps_a_solution_can_do_without(int level, int[] spare)
+    {
+        var plays = new PlayoutCache(new SessionPlayouts(GameWorld.ContentRoot, level));
+        SolutionReview.Result review = SolutionReview.Review(plays, AuthoredLevels.All[level - 1].Data.Solution);
+        Assert.True(review.Wins);
+        Assert.Equal(spare, review.SpareTaps);
+    }
+
+    [Fact]
+    public void The_review_measures_a_timing_tap_s_window()
+    {
+        var plays = new PlayoutCache(new SessionPlayouts(GameWorld.ContentRoot, 24));
+        (int tap, WaitWindow window) = SolutionReview.Review(plays, AuthoredLevels.All[23].Data.Solution).Narrowest!.Value;
+        Assert.Equal(1, tap);
+        Assert.Equal(0.6f, window.From, 3);
+        Assert.Equal(1.0f, window.Until, 3);
+    }
+
+    [Fact]
+    public void Single_tap_orders_count_the_winning_orders_and_play_them()
+    {
+        SingleTapOrders.Result orders = SingleTapOrders.Count(GameWorld.ContentRoot, 5, ["floor", "right", "left"]);
+        Assert.Equal(6, orders.Orders);
+        Assert.Equal(2, orders.Winning);
+        Assert.All(orders.Wins, moves => Assert.True(Wins(5, moves)));
+    }
+
+    private static LevelSolver Solver(int level) =>
+        new(new SessionPlayouts(GameWorld.ContentRoot, level), AuthoredLevels.All[level - 1].Data);
+
+    private static bool Wins(int level, IReadOnlyList<LevelMove> moves)
+    {
+        using var session = new LevelSession(GameWorld.ContentRoot, level);
+        return session.Play(moves, followTruck: false).Won;
+    }
+
+    private static IReadOnlyList<LevelMove> Moves(string text) =>
+        [.. text.Split(',').Select(m => m.Split(':')).Select(p => new LevelMove(p[0], float.Parse(p[1], CultureInfo.InvariantCulture)))];
+}
