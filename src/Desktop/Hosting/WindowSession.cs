@@ -23,6 +23,7 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
     private readonly FrameStats stats = new();
     private readonly StepStats steps = new();
     private double? steadySince;
+    private double lastSteady;
     private long settledBytes;
     private long settledEngineBytes;
     private int settledFrames;
@@ -143,6 +144,7 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         double now = clock.Elapsed.TotalSeconds;
         stats.Add((now - frameStart) * 1000.0);
         steadySince ??= now;
+        lastSteady = now;
         // The level's opening (pieces settling, the hand hint appearing) builds what it needs; a steady scene
         // is what comes after.
         if (now - steadySince >= settleSeconds)
@@ -186,7 +188,14 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         output.WriteLine(stats.Line(StartupMs, screen.Width, screen.Height, content.DrawnInstances) + string.Create(CultureInfo.InvariantCulture,
             $" game_first_frame_ms={ContentStartMs:F1} bytes_per_frame={settledBytes / frames:F0} allocating_frames={allocatingFrames} step_ms_median={steps.Steps.Median:F3} step_ms_p99={steps.Steps.P99:F3} steps={steps.Steps.Count} menu_click_ms={menuClickMs:F1} heap_mb={LiveHeapMegabytes():F1}") +
             string.Create(CultureInfo.InvariantCulture,
-            $" counted_frames={settledFrames} game_bytes={gameBytes} game_bytes_per_frame={gameBytes / frames:F1} game_allocating_frames={gameAllocatingFrames} engine_bytes_per_frame={settledEngineBytes / frames:F0}"));
+            $" counted_frames={settledFrames} game_bytes={gameBytes} game_bytes_per_frame={gameBytes / frames:F1} game_allocating_frames={gameAllocatingFrames} engine_bytes_per_frame={settledEngineBytes / frames:F0} play_speed={PlaySpeed():F2}"));
+    }
+
+    /// <summary>Game time the fixed steps covered in play over the wall time in play: 1 at full speed, less when steps were given up.</summary>
+    private double PlaySpeed()
+    {
+        double wall = steadySince is { } since ? lastSteady - since : 0;
+        return wall <= 0 ? 0 : steps.Steps.Count * GameTime.FixedStep / wall;
     }
 
     /// <summary>The managed heap after a full collection: what the run keeps alive, not what it has yet to collect.</summary>
