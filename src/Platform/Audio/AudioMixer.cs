@@ -28,6 +28,7 @@ public sealed class AudioMixer(IAudioOutput output)
         output.Stop(voice);
         // Neither the device nor the source holds it any more: it can carry the next clip.
         voice.Source.Forget(voice);
+        voice.Release();
         spare.Push(voice);
     }
 

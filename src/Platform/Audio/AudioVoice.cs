@@ -20,6 +20,13 @@ public sealed class AudioVoice
         return this;
     }
 
+    /// <summary>Done with: it holds neither its source nor its clip while it waits to carry another.</summary>
+    internal void Release()
+    {
+        Source = null!;
+        Clip = null!;
+    }
+
     public AudioSource Source { get; private set; } = null!;
 
     public AudioClip Clip { get; private set; } = null!;

@@ -47,6 +47,7 @@ internal sealed class PhysicsQueries
                 result.Add(collider);
             }
         }
+        found.Clear();
         return [.. result];
     }
 
@@ -97,12 +98,20 @@ internal sealed class PhysicsQueries
                 best = c;
             }
         }
+        Forget();
         if (best == null)
         {
             return false;
         }
         hit = new RaycastHit(best, point, t);
         return true;
+    }
+
+    /// <summary>The kept lists let go of what the last query found, so a level thrown away is not kept alive by them.</summary>
+    private void Forget()
+    {
+        found.Clear();
+        under.Clear();
     }
 
     /// <summary>The collider under a point of the plane; where several are, the one with the lowest z, as 2D engines do.</summary>
@@ -119,6 +128,7 @@ internal sealed class PhysicsQueries
                 best = c;
             }
         }
+        Forget();
         return best;
     }
 

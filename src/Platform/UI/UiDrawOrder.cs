@@ -31,6 +31,22 @@ public sealed class UiDrawOrder
         }
     }
 
+    /// <summary>
+    /// Lets go of everything the last walk found. A user that walks only now and then (the pointer's hit test, on a
+    /// press) calls it after each use, so a scene thrown away since is not kept alive until the next press.
+    /// </summary>
+    public void Forget()
+    {
+        roots.Clear();
+        found.Clear();
+        canvases.Clear();
+        own.Clear();
+        pending.Clear();
+        graphics.Clear();
+        foundIn = null;
+        foundAt = -1;
+    }
+
     /// <summary>The topmost graphic under a canvas point that catches the pointer.</summary>
     public Graphic? Hit(Runtime runtime, Vector2 canvasPoint)
     {

@@ -50,9 +50,11 @@ internal sealed class HeadlessDrawFrame
     }
 
     /// <summary>A tap at a point of the interface: down one frame, up the next, as a finger would.</summary>
-    public void TapCanvas(Vector2 canvasPoint)
+    public void TapCanvas(Vector2 canvasPoint) => Tap(Canvas.CanvasToScreen(canvasPoint, runtime.ScreenSize));
+
+    /// <summary>A tap at a window pixel: down one frame, up the next.</summary>
+    public void Tap(Vector2 pixel)
     {
-        Vector2 pixel = Canvas.CanvasToScreen(canvasPoint, runtime.ScreenSize);
         runtime.Input.Sample(pixel, down: true, held: true, up: false, back: false);
         Run();
         runtime.Input.Sample(pixel, down: false, held: false, up: true, back: false);

@@ -28,31 +28,46 @@ public sealed class ReloadRetentionTests
     private static readonly Vector2 RetryButton = new(-420, 800);
 
     [Fact]
-    public void Retrying_a_level_200_times_leaves_the_managed_heap_where_it_was()
+    public void Retrying_a_level_200_times_leaves_the_managed_heap_where_it_was_and_lets_every_old_level_go()
     {
-        using var session = new LevelSession(ContentLocator.Find(AppContext.BaseDirectory)!, 6);
+        string content = ContentLocator.Find(AppContext.BaseDirectory)!;
+        string pin = LevelCatalog.Load(content)[5].Data.Pins[0].Id;
+        using var session = new LevelSession(content, 6);
         var frame = new HeadlessDrawFrame(session.Runtime);
         frame.Run(30);
         for (int i = 0; i < WarmUpRetries; i++)
         {
-            Retry(session, frame);
+            Retry(session, frame, pin);
         }
         long before = HeapAfterFullCollection();
-        for (int i = 0; i < Retries; i++)
+        for (int i = 0; i < Retries - 1; i++)
         {
-            Retry(session, frame);
+            Retry(session, frame, pin);
         }
+        // The last level retried was tapped and then thrown away: nothing may hold it, not even what its tap found.
+        WeakReference last = LevelNow(session);
+        Retry(session, frame, pin);
         long after = HeapAfterFullCollection();
 
         Assert.True(after - before < AllowedGrowthBytes,
             $"the heap grew by {(after - before) / 1024} KB over {Retries} retries ({before / 1024} KB to {after / 1024} KB)");
+        Assert.False(last.IsAlive, "the level retried last is still reachable");
     }
 
-    /// <summary>Taps retry and plays until the reloaded level is up again.</summary>
-    private static void Retry(LevelSession session, HeadlessDrawFrame frame)
+    /// <summary>Apart from the method, so the level is referenced from nowhere but the weak reference.</summary>
+    private static WeakReference LevelNow(LevelSession session)
+    {
+        session.Runtime.MakeCurrent();
+        return new WeakReference(GameManager._Instance.scr_Levelinfo);
+    }
+
+    /// <summary>Taps a pin (a query of the physics), then retry, and plays until the reloaded level is up again.</summary>
+    private static void Retry(LevelSession session, HeadlessDrawFrame frame, string pin)
     {
         session.Runtime.MakeCurrent();
         LevelInfo old = GameManager._Instance.scr_Levelinfo!;
+        frame.Tap(session.PinScreenPoint(pin));
+        frame.Run(5);
         frame.TapCanvas(RetryButton);
         for (int i = 0; i < 120 && (GameManager._Instance?.scr_Levelinfo is not { } now || now == old); i++)
         {
