@@ -40,6 +40,10 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         {
             return;
         }
+        if (DisplayCheck.Problem is { } noWindow)
+        {
+            throw new InvalidOperationException(noWindow);
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!options.Benchmark)
@@ -76,11 +80,12 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         {
             content.WatchSteps(steps);
         }
-        // Asked to stop from outside (a session logging out, a script ending a measured run): close as the window's
-        // close button does, so the save is closed and the benchmark prints its line.
+        // Asked to stop from outside (a session logging out, a script ending a measured run): a close request as the
+        // window's close button makes, so the save is closed and the benchmark prints its line. A close request lasts
+        // one frame; content that does not take it keeps the window open.
         using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopAsked);
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopAsked);
-        while (!Raylib.WindowShouldClose() && !stopAsked)
+        while (!((Raylib.WindowShouldClose() | TakeStopRequest()) && content.CloseRequested()))
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -162,6 +167,13 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
     {
         context.Cancel = true;
         stopAsked = true;
+    }
+
+    private bool TakeStopRequest()
+    {
+        bool asked = stopAsked;
+        stopAsked = false;
+        return asked;
     }
 
     private void AnnounceStage(string now)

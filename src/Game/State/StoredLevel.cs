@@ -15,7 +15,8 @@ public static class StoredLevel
     {
         int last = Math.Max(1, authoredLevels);
         int unlocked = StaticVariables._iUnlockedLevel;
-        int playableUnlocked = Math.Clamp(unlocked, 1, Math.Max(1, StaticVariables.TotalLevels));
+        // The game's levels, or one more where the editor's test play puts a new level after them.
+        int playableUnlocked = Math.Clamp(unlocked, 1, Math.Max(StaticVariables.TotalLevels, last));
         if (unlocked != playableUnlocked)
         {
             Log.Warning($"The save's furthest level {unlocked} is impossible; it is now {playableUnlocked}.");

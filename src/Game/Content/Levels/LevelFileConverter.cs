@@ -5,7 +5,10 @@ namespace CandyHaul.Game;
 /// <summary>Turns a level file as written into <see cref="LevelData"/>, naming the first field that is wrong.</summary>
 internal sealed class LevelFileConverter(string file)
 {
-    /// <summary>Far beyond any board; catches a slipped decimal point as well as a typo'd exponent.</summary>
+    /// <summary>
+    /// Far beyond any board, any turn and any wait; catches a slipped decimal point as well as a typo'd exponent (a
+    /// wait of 1e9 s would keep every check of the level busy for ever).
+    /// </summary>
     private const float MaxCoordinate = 1000f;
     private const int MaxGridSide = 100;
     private const float DefaultThickness = 0.25f;
@@ -175,7 +178,7 @@ internal sealed class LevelFileConverter(string file)
         {
             string pin = Need(move.Pin, at + ".pin");
             Check(ids.Contains(pin), at + ".pin", $"names no pin of this level ('{pin}')");
-            float wait = Finite(move.Wait, at + ".wait");
+            float wait = Coordinate(move.Wait, at + ".wait");
             Check(wait >= 0, at + ".wait", "must be 0 or more seconds");
             return new LevelMove(pin, wait);
         });
@@ -236,7 +239,7 @@ internal sealed class LevelFileConverter(string file)
         return v;
     }
 
-    private float Angle(float? degrees, string path) => degrees == null ? 0f : Finite(degrees, path);
+    private float Angle(float? degrees, string path) => degrees == null ? 0f : Coordinate(degrees, path);
 
     private float Positive(float? value, string path)
     {

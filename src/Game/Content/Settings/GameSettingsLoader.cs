@@ -9,17 +9,7 @@ public static class GameSettingsLoader
 
     public static GameSettings Load(string contentRoot)
     {
-        string path = Path.Combine(contentRoot, FileName);
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(FileName, "$", "cannot be read (" + e.Message + ")", e);
-        }
-        return Parse(json, FileName);
+        return Parse(ContentFile.ReadText(Path.Combine(contentRoot, FileName), FileName), FileName);
     }
 
     public static GameSettings Parse(string json, string fileName)
