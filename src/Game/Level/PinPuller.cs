@@ -83,6 +83,9 @@ public sealed partial class PinPuller : Behaviour
     {
         pinTriggered = true;
         _switch = !_switch;
-        Log.Info("Pin " + transform.parent?.name + (_switch ? " pulled" : " pushed back"));
+        if (Log.Enabled)
+        {
+            Log.Info("Pin " + transform.parent?.name + (_switch ? " pulled" : " pushed back"));
+        }
     }
 }
