@@ -47,6 +47,12 @@ public static class Program
 
     private static int Run(DesktopOptions options)
     {
+        // Without a display nothing else is done: the save is not even opened.
+        if (DisplayCheck.Problem is { } noWindow)
+        {
+            Console.Error.WriteLine(noWindow);
+            return ExitFailure;
+        }
         // The editor saves where it reads: from a checkout that is the working folder's content, not the build's copy.
         string? contentRoot = options.ContentDirectory
             ?? (options.Edit ? ContentLocator.Find(Directory.GetCurrentDirectory(), AppContext.BaseDirectory) : ContentLocator.Find(AppContext.BaseDirectory));
@@ -138,7 +144,7 @@ public static class Program
         using var audio = new RaylibAudioOutput();
         var clock = new SystemClock();
         var log = new ConsoleLogSink();
-        using var reminders = new DesktopReminders(storePath, options.NotificationData, log, clock);
+        using var reminders = new DesktopReminders(storePath, options.NotificationData, options.DataDirectory, log, clock);
         var services = new Services(store, log, clock, application, audio) { Notifications = reminders.Service, Clipboard = new RaylibClipboard() };
         if (options.Offline)
         {

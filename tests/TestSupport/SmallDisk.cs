@@ -52,6 +52,16 @@ public sealed class SmallDisk : IDisposable
         }
     }
 
+    /// <summary>Mounts the disk again read-only, with what was written to it so far.</summary>
+    public void MakeReadOnly()
+    {
+        (int code, string output) = Run("mount", "-o", "remount,ro", Path);
+        if (code != 0)
+        {
+            throw new InvalidOperationException("cannot remount the small disk read-only: " + output.Trim());
+        }
+    }
+
     /// <summary>Gives the filler's space back.</summary>
     public void Free() => File.Delete(filler);
 

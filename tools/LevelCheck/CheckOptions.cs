@@ -18,11 +18,20 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
 
     public float TraceEvery { get; init; }
 
-    /// <summary>The display rates a sweep plays at: the common monitors and a slow machine.</summary>
-    public static readonly IReadOnlyList<float> SweepRates = [30, 60, 75, 120, 144];
+    /// <summary>The check of one level of the content as these options ask for it.</summary>
+    public LevelCheckPlan Plan(LevelTemplate level) => new(ContentRoot, level.Number, level.Data)
+    {
+        Candies = Candies,
+        Rates = Rates,
+        Kinds = Kinds,
+        Play = Play,
+        FromContent = true,
+        Known = KnownFailures.Load(ContentRoot),
+    };
 
     private static readonly Argument<int[]> LevelNumbers = new("LEVEL")
     {
+        Description = "the levels to check (default every level of the content)",
         Arity = ArgumentArity.ZeroOrMore,
         CustomParser = a => [.. a.Tokens.Select(t => int.TryParse(t.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0
             ? n : Fail(a, $"not a level number: {t.Value}"))],
@@ -32,7 +41,7 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
     private static readonly Option<int[]> Candy = ToolCommandLine.Integers("--candy", "N", "only this candy: 0 boxes, 1 balls, 2 golf balls (repeatable)", 0, 2);
     private static readonly Option<string[]> Only = new("--only")
     {
-        Description = "only this run: solution, wrong or all (repeatable)",
+        Description = $"only this run: {string.Join(", ", RunKinds.OnlyNames)} (repeatable)",
         HelpName = "RUN",
         Arity = ArgumentArity.ZeroOrMore,
     };
@@ -40,7 +49,7 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
     private static readonly Option<float[]> Trace = ToolCommandLine.Numbers("--trace", "SECONDS", "while a run decides, print where the pieces are this often", 0.01f, 60);
     private static readonly Option<string?> PlayMoves = ToolCommandLine.Text("--play", "PIN:WAIT,...", "play this move list instead of the recorded solution");
     private static readonly Option<float[]> Fps = ToolCommandLine.Numbers("--fps", "N", "play at N frames a second instead of 60 (repeatable)", 1, 1000);
-    private static readonly Option<bool> Sweep = ToolCommandLine.Flag("--sweep", "every check at 30, 60, 75, 120 and 144 frames a second");
+    private static readonly Option<bool> Sweep = ToolCommandLine.Flag("--sweep", $"every check at {string.Join(", ", LevelCheckPlan.SweepRates)} frames a second");
     private static readonly Option<bool> RewriteFiles = ToolCommandLine.Flag("--rewrite", "check nothing: rewrite the levels' files in the layout the level editor writes");
     private static readonly Option<string?> AfterMoves = ToolCommandLine.Text("--after", "PIN:WAIT,...", "with --hint: the taps so far, as --play takes them (default: the level's start)");
     private static readonly Option<bool> HintFlag = ToolCommandLine.Flag("--hint", "print the solver's next tap from the state --after gives: one line 'hint: ...'");
@@ -50,7 +59,7 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
     public static readonly ToolCommandLine Line = new("LevelCheck", "[LEVEL ...] [options]",
         [LevelNumbers, Content, Candy, Only, StrayPieces, Trace, PlayMoves, AfterMoves, HintFlag, SolveFlag, Fps, Sweep, JobCount, RewriteFiles]);
 
-    static CheckOptions() => Only.AcceptOnlyFromAmong("solution", "wrong", "all");
+    static CheckOptions() => Only.AcceptOnlyFromAmong([.. RunKinds.Accepted]);
 
     /// <summary>The options, or null when the line asked for help; throws <see cref="ArgumentException"/> on a bad line.</summary>
     public static CheckOptions? Parse(string[] args)
@@ -79,15 +88,15 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
             throw new ArgumentException("--after goes with --hint");
         }
         int[] candies = result.GetValue(Candy) ?? [];
-        RunKind[] kinds = [.. (result.GetValue(Only) ?? []).Select(Kind)];
+        RunKind[] kinds = [.. (result.GetValue(Only) ?? []).Select(name => RunKinds.FromOnly(name)!.Value)];
         List<float> rates = [.. result.GetValue(Fps) ?? []];
         if (result.GetValue(Sweep))
         {
-            rates.AddRange(SweepRates);
+            rates.AddRange(LevelCheckPlan.SweepRates);
         }
         int[]? jobs = result.GetValue(JobCount);
         return new CheckOptions(root, levels, candies.Length > 0 ? [.. candies.Distinct()] : [0, 1, 2],
-            play != null ? [RunKind.Solution] : kinds.Length > 0 ? [.. kinds.Distinct()] : [RunKind.Solution, RunKind.WrongMove, RunKind.AllAtOnce],
+            play != null ? [RunKind.Solution] : kinds.Length > 0 ? [.. kinds.Distinct()] : RunKinds.All,
             jobs is [int threads] ? threads : Environment.ProcessorCount, result.GetValue(StrayPieces) || play != null,
             rates.Count > 0 ? [.. rates.Distinct()] : [60], play, result.GetValue(RewriteFiles), after, hint, result.GetValue(SolveFlag), candies.Length > 0)
         {
@@ -111,11 +120,4 @@ internal sealed record CheckOptions(string ContentRoot, IReadOnlyList<int> Level
             ? new LevelMove(parts[0], wait)
             : throw new ArgumentException($"{option} takes PIN:WAIT pairs, not {text}");
     }
-
-    private static RunKind Kind(string name) => name switch
-    {
-        "solution" => RunKind.Solution,
-        "wrong" => RunKind.WrongMove,
-        _ => RunKind.AllAtOnce,
-    };
 }

@@ -1,3 +1,5 @@
+using CandyHaul.Game;
+
 namespace CandyHaul.Tools.LevelCheck;
 
 /// <summary>
@@ -7,23 +9,23 @@ namespace CandyHaul.Tools.LevelCheck;
 internal static class KnownFailureReport
 {
     /// <summary>False when a fault is not on the known list.</summary>
-    public static bool Print(int level, IReadOnlyList<CheckFault> faults, IReadOnlyList<string> checksRun, KnownFailures known, TextWriter output)
+    public static bool Print(int level, IReadOnlyList<CheckFault> faults, IReadOnlyList<CheckName> checksRun, KnownFailures known, TextWriter output)
     {
         foreach (CheckFault fault in faults.Where(f => !f.Known))
         {
             output.WriteLine(fault.Line());
         }
-        foreach ((int _, string check, string note) in known.For(level))
+        foreach ((int _, CheckName check, string note) in known.For(level))
         {
             CheckFault[] seen = [.. faults.Where(f => f.Known && f.Check == check)];
             if (seen.Length > 0)
             {
                 string runs = seen.Length == 1 ? "" : $" (in {seen.Length} runs)";
-                output.WriteLine($"level {level,2}  {check,-16} known failure: {seen[0].Detail}{runs}{(note.Length > 0 ? "; " + note : "")}");
+                output.WriteLine($"level {level,2}  {CheckNames.Name(check),-16} known failure: {seen[0].Detail}{runs}{(note.Length > 0 ? "; " + note : "")}");
             }
             else if (checksRun.Contains(check))
             {
-                output.WriteLine($"level {level,2}  {check,-16} known failure now passes: take it off the list");
+                output.WriteLine($"level {level,2}  {CheckNames.Name(check),-16} known failure now passes: take it off the list");
             }
         }
         return faults.All(f => f.Known);

@@ -4,135 +4,88 @@ using CandyHaul.Game;
 namespace CandyHaul.Tools.LevelCheck;
 
 /// <summary>
-/// Checks one level: its start, then every chosen run with every chosen candy, at every chosen display rate. Prints
-/// as it goes, and with more than one rate closes with one line that counts the faults per rate. A run that cannot
-/// be played (a move naming a pin the level lacks, a fault in the game) is that run's fault line, not the end of the
-/// check.
+/// Checks one level with the game's level checks (<see cref="LevelChecks"/>) as the options ask, and prints their
+/// outcomes for people: per rate the start, then every run with every candy, the faults of the solution's review
+/// at the end (known ones as such), and with more than one rate one line that counts the faults per rate. A run
+/// that cannot be played, or runs past its time limit, is that run's fault line, not the end of the check.
 /// </summary>
 internal static class LevelChecker
 {
     /// <summary>Checks the level and writes its lines; false when any check failed.</summary>
     public static bool Check(CheckOptions options, int level, TextWriter output)
     {
-        LevelData data = LevelCatalog.Load(options.ContentRoot)[level - 1].Data;
+        LevelCheckPlan plan = options.Plan(LevelCatalog.Load(options.ContentRoot)[level - 1]);
         var faults = options.Rates.ToDictionary(r => r, _ => 0);
-        var named = new List<CheckFault>();
-        KnownFailures known = KnownFailures.Load(options.ContentRoot);
-        bool watched = options.Kinds.Contains(RunKind.Solution);
-        bool recorded = watched && options.Play == null;
-        foreach (float rate in options.Rates)
+        var reviewed = new List<CheckFault>();
+        var none = new NoneRecorded(plan, output);
+        foreach (CheckTask task in plan.Tasks())
         {
-            faults[rate] += CheckStart(options, level, rate, [.. data.Pins.Select(p => p.Id)], output);
-            foreach (RunKind kind in options.Kinds)
+            none.Before(task);
+            foreach (CheckOutcome outcome in LevelChecks.Run(plan, task, null, CancellationToken.None, Tracer(options, output)))
             {
-                faults[rate] += CheckRuns(options, level, rate, kind, Moves(options, data, kind), output, watched ? data : null, named, known);
-            }
-            if (recorded)
-            {
-                SpareTaps(options, level, rate, data, named, known);
+                faults[outcome.Fps] += Print(plan, outcome, options.Stray, output, reviewed);
             }
         }
-        bool namedOk = KnownFailureReport.Print(level, named, recorded ? CheckNames.All : [], known, output);
-        foreach (CheckFault fault in named.Where(f => !f.Known))
-        {
-            faults[fault.Fps]++;
-        }
+        none.Before(null);
+        bool reviewOk = KnownFailureReport.Print(level, reviewed, plan.Reviews ? CheckNames.Reviewed : [], plan.Known, output);
         if (options.Rates.Count > 1)
         {
             output.WriteLine($"level {level,2}  sweep  " + string.Join("  ", options.Rates.Select(r =>
                 string.Create(CultureInfo.InvariantCulture, $"{r} fps {(faults[r] == 0 ? "ok" : faults[r] + " FAULT")}"))));
         }
         output.Flush();
-        return faults.Values.All(f => f == 0) && namedOk;
+        return faults.Values.All(f => f == 0) && reviewOk;
     }
 
-    /// <summary>The solution with any one tap left out must not win: a spare tap makes the level easier than it says.</summary>
-    private static void SpareTaps(CheckOptions options, int level, float rate, LevelData data, List<CheckFault> named, KnownFailures known)
+    /// <summary>Prints one outcome as its kind of line; returns how many faults it counts for its rate.</summary>
+    private static int Print(LevelCheckPlan plan, CheckOutcome outcome, bool stray, TextWriter output, List<CheckFault> reviewed)
     {
-        foreach (int candy in options.Candies)
+        string at = string.Create(CultureInfo.InvariantCulture, $"level {plan.Level,2}  candy {outcome.Candy}  fps {outcome.Fps,3}");
+        switch (outcome.Check)
         {
-            int[] spare = [.. Enumerable.Range(0, data.Solution.Count).Where(i =>
-                LevelRun.Play(options.ContentRoot, level, candy, RunKind.Solution, SolutionReview.Without(data.Solution, i), rate).Outcome.Won)];
-            if (spare.Length > 0)
-            {
-                string detail = "left out, the level still wins: " + string.Join(", ", spare.Select(i => $"tap {i + 1} '{data.Solution[i].Pin}'"));
-                named.Add(new CheckFault(level, candy, rate, CheckNames.SpareTap, detail, known.Contains(level, CheckNames.SpareTap)));
-            }
+            case CheckName.Start or CheckName.Handles:
+                foreach (string fault in outcome.Faults)
+                {
+                    output.WriteLine($"{at}  start      FAULT {fault}");
+                }
+                return outcome.Faults.Count;
+            case CheckName.SpareTap or CheckName.HandleUnderHud or CheckName.AfterWin:
+                if (!outcome.Passed)
+                {
+                    reviewed.Add(CheckFault.Of(plan.Level, outcome));
+                }
+                return outcome.Fails ? 1 : 0;
         }
+        if (outcome.Run is not { } run)
+        {
+            RunKind kind = LevelCheckPlan.KindOf(outcome.Check);
+            output.WriteLine($"{at}  {RunKinds.Name(kind),-10} moves {plan.Moves(kind).Count}  FAULT {outcome.Faults[0]}");
+            return 1;
+        }
+        output.WriteLine(run.Line());
+        if (stray && run.Outcome.Stray.Count > 0)
+        {
+            output.WriteLine(run.StrayLine());
+        }
+        return run.AsExpected ? 0 : 1;
     }
 
-    private static IReadOnlyList<LevelMove> Moves(CheckOptions options, LevelData data, RunKind kind) => kind switch
+    /// <summary>With --trace, where the pieces are this often from the last tap on, a star on those in the truck.</summary>
+    private static Action<LevelSession>? Tracer(CheckOptions options, TextWriter output)
     {
-        RunKind.Solution => options.Play ?? data.Solution,
-        RunKind.WrongMove => data.WrongMove,
-        _ => [.. data.Pins.Select(p => new LevelMove(p.Id, 0))],
-    };
-
-    private static int CheckStart(CheckOptions options, int level, float rate, IReadOnlyList<string> pinIds, TextWriter output)
-    {
-        int faults = 0;
-        foreach (int candy in options.Candies)
+        if (options.TraceEvery <= 0)
         {
-            foreach (string fault in StartFaults(options, level, candy, rate, pinIds))
-            {
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level,2}  candy {candy}  fps {rate,3}  start      FAULT {fault}"));
-                faults++;
-            }
+            return null;
         }
-        return faults;
+        float next = 0;
+        return session =>
+        {
+            if (session.SinceLastTap >= next)
+            {
+                next += options.TraceEvery;
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    +{session.SinceLastTap:0.00} s: ") + string.Join(" ", session.Level.PieceHandlerList
+                    .Select(p => string.Create(CultureInfo.InvariantCulture, $"({LevelSession.Flat(p).X:0.0},{LevelSession.Flat(p).Y:0.0}){(p.IsCollected ? "*" : "")}"))));
+            }
+        };
     }
-
-    private static int CheckRuns(CheckOptions options, int level, float rate, RunKind kind, IReadOnlyList<LevelMove> moves, TextWriter output,
-        LevelData? watch, List<CheckFault> named, KnownFailures known)
-    {
-        int faults = 0;
-        foreach (int candy in options.Candies)
-        {
-            if (moves.Count == 0)
-            {
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level,2}  candy {candy}  fps {rate,3}  {"wrong",-10} moves 0  (none recorded)"));
-                continue;
-            }
-            List<(string Check, string Detail)>? found = watch != null && kind == RunKind.Solution ? [] : null;
-            RunResult result;
-            try
-            {
-                result = LevelRun.Play(options.ContentRoot, level, candy, kind, moves, rate, options.TraceEvery, output,
-                    found != null ? [.. watch!.Pins.Select(p => p.Id)] : null, found);
-            }
-            catch (Exception e)
-            {
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level,2}  candy {candy}  fps {rate,3}  {RunResult.NameOf(kind),-10} moves {moves.Count}  FAULT {Describe(e)}"));
-                faults++;
-                continue;
-            }
-            named.AddRange((found ?? []).Select(f => new CheckFault(level, candy, rate, f.Check, f.Detail, known.Contains(level, f.Check))));
-            output.WriteLine(result.Line(level));
-            if (options.Stray && result.Outcome.Stray.Count > 0)
-            {
-                output.WriteLine(result.StrayLine());
-            }
-            faults += result.AsExpected(level) ? 0 : 1;
-        }
-        return faults;
-    }
-
-    private static IReadOnlyList<string> StartFaults(CheckOptions options, int level, int candy, float rate, IReadOnlyList<string> pinIds)
-    {
-        try
-        {
-            using var session = new LevelSession(options.ContentRoot, level, candy, rate);
-            // The handles first: the start check lets the level run for a second.
-            IReadOnlyList<string> handles = HandleCheck.Run(session, pinIds);
-            return [.. handles, .. StartCheck.Run(session)];
-        }
-        catch (Exception e)
-        {
-            return [Describe(e)];
-        }
-    }
-
-    /// <summary>What went wrong, for a fault line: the message, and the exception's kind when it is not the game's own refusal.</summary>
-    internal static string Describe(Exception e) =>
-        e is InvalidOperationException or ArgumentException ? $"could not play: {e.Message}" : $"could not play: {e.GetType().Name}: {e.Message}";
 }

@@ -1,3 +1,5 @@
+using CandyHaul.Game;
+
 namespace CandyHaul.Tools.LevelCheck;
 
 /// <summary>
@@ -39,7 +41,7 @@ internal static class LevelWorkers
         }
         catch (Exception e)
         {
-            text.WriteLine($"level {level,2}  FAULT {LevelChecker.Describe(e)}");
+            text.WriteLine($"level {level,2}  FAULT {LevelChecks.Describe(e)}");
             ok = false;
         }
         return new Report(ok, text.ToString());

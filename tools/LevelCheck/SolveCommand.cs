@@ -28,10 +28,10 @@ internal static class SolveCommand
             ok &= result.Review.Wins;
             if (result.HasSpareTap)
             {
-                faults.Add(new CheckFault(number, candy, options.Rates[0], CheckNames.SpareTap, result.SpareDetail(), known.Contains(number, CheckNames.SpareTap)));
+                faults.Add(new CheckFault(number, candy, options.Rates[0], CheckName.SpareTap, result.SpareDetail(), known.Contains(number, CheckName.SpareTap)));
             }
         }
-        ok &= KnownFailureReport.Print(number, faults, [CheckNames.SpareTap], known, output);
+        ok &= KnownFailureReport.Print(number, faults, [CheckName.SpareTap], known, output);
         output.Flush();
         return ok;
     }

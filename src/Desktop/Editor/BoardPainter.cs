@@ -7,7 +7,7 @@ namespace CandyHaul.Desktop;
 /// <summary>
 /// Draws the level being edited flat, at the game's scale: the board and its HUD line, the 0.05 grid where it is
 /// wide enough to see, walls, pins with where they slide to, carriers, pieces, bombs and the truck, and the
-/// selected item with its turn and size handles.
+/// selection (the one item of it with its turn and size handles) and the box being drawn to select.
 /// </summary>
 internal static class BoardPainter
 {
@@ -22,19 +22,22 @@ internal static class BoardPainter
     private static readonly Color Piece = new(250, 96, 140, 255);
     private static readonly Color Dummy = new(160, 160, 166, 255);
     private static readonly Color Bomb = new(24, 24, 28, 255);
-    private static readonly Color Truck = new(90, 200, 120, 150);
+    private static readonly Color Truck = new(90, 200, 120, 200);
+    private static readonly Color TruckLine = new(90, 200, 120, 255);
+    private static readonly Color TruckRoad = new(90, 200, 120, 40);
     private static readonly Color Selection = new(255, 255, 255, 255);
     private static readonly Color Problem = new(255, 90, 90, 255);
 
     /// <summary>Radius of the turn and size handles, in pixels.</summary>
     public const float HandleRadius = 7f;
 
-    public static void Draw(LevelData board, EditorLayout layout, EditorItem? selected, LevelDocument document)
+    public static void Draw(LevelData board, EditorLayout layout, EditorSelection selection, LevelDocument document, (Vector2 From, Vector2 To)? box)
     {
         Raylib.ClearBackground(Backdrop);
+        // Zoomed in, the board stays on its own side of the window.
+        Raylib.BeginScissorMode(0, 0, (int)layout.PanelLeft, (int)layout.Height);
         DrawBoard(layout);
-        LevelBox truck = EditorHitTest.TruckOutline(board.TruckPos);
-        FillBox(layout, truck, Truck);
+        DrawTruck(layout, board.TruckPos);
         foreach (LevelBox wall in board.Walls)
         {
             FillBox(layout, wall, Wall);
@@ -47,7 +50,10 @@ internal static class BoardPainter
         {
             foreach (Vector2 p in group.Positions)
             {
-                Raylib.DrawCircleV(layout.ToScreen(p), LevelMetrics.PieceSize / 2 * layout.Scale, group.IsDummy ? Dummy : Piece);
+                // Rounded squares: the checks judge every piece as the box candy, the largest shape.
+                float size = LevelMetrics.PieceSize * layout.Scale;
+                Vector2 centre = layout.ToScreen(p);
+                Raylib.DrawRectangleRounded(new Rectangle(centre.X - size / 2, centre.Y - size / 2, size, size), 0.45f, 4, group.IsDummy ? Dummy : Piece);
             }
         }
         foreach (Vector2 bomb in board.Bombs)
@@ -56,10 +62,15 @@ internal static class BoardPainter
             Raylib.DrawCircleLinesV(layout.ToScreen(bomb), LevelMetrics.BombDiameter / 2 * layout.Scale, Problem);
         }
         DrawProblems(layout, document);
-        if (selected is { } item)
+        foreach (EditorItem item in selection.Items)
         {
-            DrawSelection(layout, document, item);
+            DrawSelection(layout, document, item, handles: !selection.Many);
         }
+        if (box is ({ } from, { } to))
+        {
+            OutlineBox(layout, new LevelBox((from + to) / 2, Vector2.Abs(to - from), 0), Selection);
+        }
+        Raylib.EndScissorMode();
     }
 
     /// <summary>The selected item's outline, and where its handles are (null when it has none).</summary>
@@ -86,7 +97,7 @@ internal static class BoardPainter
         EditorItemKind.Wall => board.Walls[item.Index],
         EditorItemKind.Pin => board.Pins[item.Index].Rod,
         EditorItemKind.Carrier => board.Pins[item.Index].Carrier?.Box,
-        EditorItemKind.Truck => EditorHitTest.TruckOutline(board.TruckPos),
+        EditorItemKind.Truck => TruckSpace.KeepOut(board.TruckPos),
         EditorItemKind.Group => GroupBox(board.PieceGroups[item.Index]),
         _ => null,
     };
@@ -116,9 +127,13 @@ internal static class BoardPainter
         return new LevelBox((min + max) / 2, max - min, 0);
     }
 
-    private static void DrawSelection(EditorLayout layout, LevelDocument document, EditorItem item)
+    private static void DrawSelection(EditorLayout layout, LevelDocument document, EditorItem item, bool handles)
     {
         (LevelBox? outline, Vector2? turn, Vector2? size) = Handles(document, item, layout);
+        if (!handles)
+        {
+            (turn, size) = (null, null);
+        }
         if (outline != null)
         {
             OutlineBox(layout, outline, Selection);
@@ -160,13 +175,25 @@ internal static class BoardPainter
             layout.ToScreen(new Vector2(LevelMetrics.BoardWidth / 2, LevelMetrics.ContentTop)), 2, Problem);
     }
 
+    /// <summary>The truck as it stands (bed and cab), inside the box and along the road that nothing solid may enter.</summary>
+    private static void DrawTruck(EditorLayout layout, System.Numerics.Vector3 truckPos)
+    {
+        FillBox(layout, TruckSpace.Road(truckPos), TruckRoad);
+        OutlineBox(layout, TruckSpace.KeepOut(truckPos), TruckLine);
+        foreach (LevelBox part in TruckSpace.Bed(truckPos))
+        {
+            FillBox(layout, part, Truck);
+        }
+        FillBox(layout, TruckSpace.Cab(truckPos), Truck);
+    }
+
     private static void DrawPin(EditorLayout layout, LevelPin pin)
     {
         var ghost = pin with { Position = pin.Pulled };
         FillBox(layout, ghost.Rod, PinGhost);
         Raylib.DrawLineEx(layout.ToScreen(pin.Position), layout.ToScreen(pin.Pulled), 1, PinGhost);
         FillBox(layout, pin.Rod, Pin);
-        Vector2 handle = layout.ToScreen(LayoutCheck.Handle(pin));
+        Vector2 handle = layout.ToScreen(pin.Handle);
         float ring = LevelMetrics.RingDiameter / 2 * layout.Scale;
         Raylib.DrawRing(handle, ring * 0.55f, ring, 0, 360, 24, Pin);
         if (pin.Kind == PinKind.TwoD)

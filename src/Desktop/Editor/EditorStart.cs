@@ -25,7 +25,7 @@ internal static class EditorStart
             Console.Error.WriteLine(e.Message);
             return Program.ExitFailure;
         }
-        using var view = new EditorView(document, contentRoot, Console.Out, Console.Error);
+        using var view = new EditorView(document, contentRoot, Console.Out, Console.Error, EditorCheck.Start);
         window.Run(view);
         return Program.ExitOk;
     }

@@ -6,39 +6,51 @@ using Raylib_cs;
 namespace CandyHaul.Desktop;
 
 /// <summary>
-/// The level editor in the game's window: the board and the panel, the mouse and the keys; and, while a test play
-/// runs, the real game in the same window with a strip along the top that says how to keep the taps and come back.
+/// The level editor in the game's window: reads the keys and the mouse for the editor's controller and draws the
+/// board, the panel and what stands over them; while a test play runs, the real game in the same window with a
+/// strip along the top that says how to keep the taps and come back.
 /// </summary>
 internal sealed class EditorView : IWindowContent
 {
     /// <summary>Height of the strip above a test play, in pixels; the game gets no pointer there.</summary>
     private const float StripHeight = 30;
 
-    private const string UnsavedWarning = "The level has unsaved changes: Ctrl+S saves them, Ctrl+Q again closes without saving.";
-
     private readonly EditorState state;
-    private readonly BoardGestures gestures;
+    private readonly EditorController controller;
     private readonly FontCache fonts = new();
     private readonly TextWriter errors;
-    private List<PanelControl> controls = [];
-    private bool quit;
+    private TestPlay? drawing;
+    private bool closeRequested;
+    private float clock;
 
-    public EditorView(LevelDocument document, string contentRoot, TextWriter output, TextWriter errors)
+    public EditorView(LevelDocument document, string contentRoot, TextWriter output, TextWriter errors, Func<EditorState, ILevelCheck> startCheck)
     {
         this.errors = errors;
-        state = new EditorState(document, contentRoot, output);
-        gestures = new BoardGestures(state);
+        var clipboard = new RaylibClipboard();
+        state = new EditorState(document, contentRoot, output, clipboard, startCheck);
+        controller = new EditorController(state, EditorPanelPainter.Measure(fonts), clipboard);
     }
 
     public bool InSteadyState => true;
 
     public int DrawnInstances => 0;
 
+    /// <summary>The window manager's close button asks first, as Ctrl+Q does: the frame's update hears of it.</summary>
+    public bool CloseRequested()
+    {
+        closeRequested = true;
+        return false;
+    }
+
     public bool Update(float realDelta, ScreenSize screen)
     {
+        clock += realDelta;
+        EditorInput input = RaylibEditorInput.Read(closeRequested);
+        closeRequested = false;
         try
         {
-            return Step(realDelta, screen);
+            controller.Frame(input, screen, realDelta, Raylib.GetMousePosition().Y > StripHeight
+                ? game => InputSampler.Sample(game, screen, RaylibInputDevice.Instance) : null);
         }
         catch (Exception e)
         {
@@ -50,216 +62,44 @@ internal sealed class EditorView : IWindowContent
                 state.LeaveTestPlay();
             }
             state.Document.EndGesture();
-            return true;
         }
-    }
-
-    private bool Step(float realDelta, ScreenSize screen)
-    {
-        if (state.Playing is { } play)
-        {
-            TestPlayKeys();
-            if (state.Playing != null)
-            {
-                play.Update(realDelta, screen, pointerFree: Raylib.GetMousePosition().Y > StripHeight);
-            }
-            return true;
-        }
-        var layout = new EditorLayout(screen);
-        state.KeepSelectionValid();
-        state.WatchCheck();
-        Keys(screen);
-        Mouse(layout);
-        controls = new EditorPanel(state, layout, screen).Build();
-        return !quit;
+        return !state.Quit;
     }
 
     public void Draw(ScreenSize screen)
     {
         if (state.Playing is { } play)
         {
-            play.Draw(screen);
+            drawing ??= new TestPlay();
+            drawing.Draw(play, screen);
             DrawStrip(play, screen);
             return;
         }
-        var layout = new EditorLayout(screen);
-        BoardPainter.Draw(state.Document.Board, layout, state.Selected, state.Document);
-        EditorPanelPainter.Draw(fonts, layout, controls);
+        drawing?.Dispose();
+        drawing = null;
+        var layout = new EditorLayout(screen, state.View);
+        BoardPainter.Draw(state.Document.Board, layout, state.Selection, state.Document, controller.SelectionBox);
+        EditorPanelPainter.DrawPanel(layout);
+        Vector2 pointer = Raylib.GetMousePosition();
+        bool blink = clock % 1f < 0.6f;
+        EditorPanelPainter.Draw(fonts, controller.Panel, controller.Overlay.Count > 0 ? new Vector2(-1) : pointer, blink);
+        EditorPanelPainter.Draw(fonts, controller.Overlay, pointer, blink);
     }
 
-    private void Mouse(EditorLayout layout)
-    {
-        Vector2 pixel = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            if (layout.OnBoard(pixel))
-            {
-                state.CancelEdit();
-                gestures.Press(pixel, layout, keepArmed: Shift);
-            }
-            else
-            {
-                ClickPanel(pixel);
-            }
-        }
-        else if (gestures.Dragging && Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            gestures.Drag(pixel, layout);
-        }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            gestures.Release();
-        }
-        if (layout.OnBoard(pixel) && !gestures.Dragging)
-        {
-            float wheel = Raylib.GetMouseWheelMove();
-            if (Raylib.IsMouseButtonPressed(MouseButton.Right) || wheel != 0)
-            {
-                state.Rotate(wheel < 0 ? -EditorSnap.AngleStep : EditorSnap.AngleStep);
-            }
-        }
-    }
-
-    private void ClickPanel(Vector2 pixel)
-    {
-        PanelControl? hit = controls.LastOrDefault(c => c.Click != null && Raylib.CheckCollisionPointRec(pixel, c.Rect));
-        if (hit?.Style != PanelStyle.Field && hit?.Style != PanelStyle.FieldEditing)
-        {
-            state.CancelEdit();
-        }
-        hit?.Click!();
-    }
-
-    private void Keys(ScreenSize screen)
-    {
-        if (state.Editing is { } editing)
-        {
-            TypeInto(editing.Text);
-            return;
-        }
-        if (Ctrl && Pressed(KeyboardKey.Z))
-        {
-            if (Shift)
-            {
-                state.Redo();
-            }
-            else
-            {
-                state.Undo();
-            }
-        }
-        else if (Ctrl && Pressed(KeyboardKey.Y))
-        {
-            state.Redo();
-        }
-        else if (Ctrl && Pressed(KeyboardKey.S))
-        {
-            state.Save();
-        }
-        else if (Ctrl && Pressed(KeyboardKey.Q))
-        {
-            // Unsaved work needs the key twice: once to hear that it would be lost.
-            quit = state.Document.Revision == state.SavedRevision || state.Status == UnsavedWarning;
-            state.Status = UnsavedWarning;
-        }
-        else if (Pressed(KeyboardKey.F5) || Pressed(KeyboardKey.T))
-        {
-            state.StartTestPlay(screen, null);
-        }
-        else if (Pressed(KeyboardKey.R))
-        {
-            state.StartTestPlay(screen, state.Document.Solution);
-        }
-        else if (Pressed(KeyboardKey.Delete) || Pressed(KeyboardKey.Backspace))
-        {
-            state.Delete();
-        }
-        else if (Pressed(KeyboardKey.Q) || Pressed(KeyboardKey.E))
-        {
-            state.Rotate(Pressed(KeyboardKey.Q) ? EditorSnap.AngleStep : -EditorSnap.AngleStep);
-        }
-        else if (Pressed(KeyboardKey.Escape))
-        {
-            state.Armed = null;
-            state.Select(null);
-        }
-        Nudge();
-    }
-
-    /// <summary>Arrow keys move the selection a grid step (with Shift, ten).</summary>
-    private void Nudge()
-    {
-        if (state.Selected is not { } item)
-        {
-            return;
-        }
-        var step = new Vector2(
-            (Repeat(KeyboardKey.Right) ? 1 : 0) - (Repeat(KeyboardKey.Left) ? 1 : 0),
-            (Repeat(KeyboardKey.Up) ? 1 : 0) - (Repeat(KeyboardKey.Down) ? 1 : 0));
-        if (step != Vector2.Zero)
-        {
-            state.Report(state.Document.MoveTo(item, state.Document.Anchor(item) + step * EditorSnap.Grid * (Shift ? 10 : 1)), "Moved.");
-        }
-    }
-
-    private void TypeInto(string text)
-    {
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-        {
-            text += char.ConvertFromUtf32(c);
-        }
-        if ((Pressed(KeyboardKey.Backspace) || Repeat(KeyboardKey.Backspace)) && text.Length > 0)
-        {
-            text = text[..^1];
-        }
-        state.Type(text);
-        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter))
-        {
-            state.ApplyEdit();
-        }
-        else if (Pressed(KeyboardKey.Escape))
-        {
-            state.CancelEdit();
-        }
-    }
-
-    private void TestPlayKeys()
-    {
-        if (Pressed(KeyboardKey.F5))
-        {
-            state.LeaveTestPlay();
-        }
-        else if (Pressed(KeyboardKey.S))
-        {
-            state.Keep(asWrongMove: false);
-        }
-        else if (Pressed(KeyboardKey.W))
-        {
-            state.Keep(asWrongMove: true);
-        }
-    }
-
-    private void DrawStrip(TestPlay play, ScreenSize screen)
+    private void DrawStrip(TestPlayRun play, ScreenSize screen)
     {
         Raylib.DrawRectangle(0, 0, screen.Width, (int)StripHeight, new Raylib_cs.Color(20, 22, 30, 220));
         string what = play.Replaying ? "Replay" : "Test play";
         string taps = play.Recorded.Count == 0 ? "no taps yet" : EditorPanel.Moves(play.Recorded);
-        string text = $"{what} with {EditorState.CandyNames[state.Candy]}: {play.State}; {taps}.  F5 back to the editor" +
+        string text = $"{what} of level {play.Number} with {EditorState.CandyNames[state.Candy]}: {play.State}; {taps}.  F5 back to the editor" +
             (play.Replaying ? "" : ", S keep as solution, W keep as wrong move") + $"   {state.Status}";
         Font font = fonts.Get(bold: false, EditorPanelPainter.TextPixels);
         Raylib.DrawTextEx(font, text, new Vector2(8, 7), EditorPanelPainter.TextPixels, font.BaseSize <= 10 ? 1.6f : 0, Raylib_cs.Color.RayWhite);
     }
 
-    private static bool Ctrl => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-
-    private static bool Shift => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-
-    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
-
-    private static bool Repeat(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
-
     public void Dispose()
     {
+        drawing?.Dispose();
         state.Dispose();
         fonts.Dispose();
     }

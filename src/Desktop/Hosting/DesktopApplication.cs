@@ -41,7 +41,7 @@ public sealed class DesktopApplication : IApplicationHost
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or ArgumentException)
         {
             // No opener on this desktop (a bare session): the game goes on without the link.
-            Console.Error.WriteLine($"Could not open '{url}': {e.Message}");
+            Console.Error.WriteLine($"Could not open '{LogText.Link(url.OriginalString)}': {LogText.Shorten(e.Message, 300)}");
         }
     }
 }

@@ -6,7 +6,8 @@ namespace CandyHaul.Desktop;
 
 /// <summary>
 /// The desktop's local notifications for one run: recorded in the save's own table and handed to the user
-/// session's timers. Disposing waits a moment for timer programs still running, then closes the table.
+/// session's timers (or only recorded, where the environment asks for that, as test runs do). Disposing waits a
+/// moment for timer programs still running, then closes the table.
 /// </summary>
 public sealed class DesktopReminders : IDisposable
 {
@@ -15,7 +16,7 @@ public sealed class DesktopReminders : IDisposable
     private readonly SerialWork work = new();
     private readonly SqliteNotificationRecords? table;
 
-    public DesktopReminders(string storePath, string? launchData, ILogSink log, IClock clock)
+    public DesktopReminders(string storePath, string? launchData, string? dataDirectory, ILogSink log, IClock clock)
     {
         INotificationRecords records;
         try
@@ -28,9 +29,19 @@ public sealed class DesktopReminders : IDisposable
             log.Write(LogLevel.Warning, $"Notifications: the save's reminder table cannot be used ({e.Message}); reminders are kept for this run only.");
             records = new MemoryNotificationRecords();
         }
-        var timers = new SystemdUserTimers(new SystemProcessRunner(), GameSetup.ProductName);
-        timers.BeginProbe();
-        Service = new DesktopNotificationService(records, timers, log, clock, launchData, work);
+        IReminderScheduler scheduler;
+        if (RecordOnlyScheduler.IsAsked())
+        {
+            scheduler = new RecordOnlyScheduler();
+        }
+        else
+        {
+            var timers = new SystemdUserTimers(new SystemProcessRunner(), GameSetup.ProductName, SystemdUserTimers.UserUnitFolder(),
+                data => LaunchCommand.ForNotification(data, dataDirectory));
+            timers.BeginProbe();
+            scheduler = timers;
+        }
+        Service = new DesktopNotificationService(records, scheduler, log, clock, launchData, work);
     }
 
     public ILocalNotificationService Service { get; }

@@ -8,6 +8,12 @@ public interface IWindowContent : IDisposable
 
     void Draw(CandyHaul.Platform.ScreenSize screen);
 
+    /// <summary>
+    /// The window manager asked the window to close (its close button, Alt+F4): true closes it, false keeps it open
+    /// (content with work to lose asks first, and closes itself through <see cref="Update"/> once it may).
+    /// </summary>
+    bool CloseRequested() => true;
+
     /// <summary>Whether this frame counts towards the frame-time figures (the game is in play, not loading).</summary>
     bool InSteadyState { get; }
 

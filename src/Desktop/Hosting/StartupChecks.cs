@@ -67,10 +67,19 @@ public sealed class StartupChecks : IProgress<float>
         Volatile.Write(ref progress, 1f);
     }
 
-    /// <summary>Waits for the work and closes a save nobody will use (the window was closed during the checks).</summary>
+    /// <summary>How long closing waits for checks still running; past it the process ends with them (they have written nothing).</summary>
+    private static readonly TimeSpan AbandonLimit = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Waits a while for the work and closes a save nobody will use (the window was closed, or its time was up,
+    /// during the checks). Checks stuck on a file that never answers are left behind rather than waited for.
+    /// </summary>
     public void Abandon()
     {
-        Work.Wait();
+        if (!Work.Wait(AbandonLimit))
+        {
+            return;
+        }
         Store?.Dispose();
         Store = null;
     }

@@ -36,6 +36,10 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         {
             return;
         }
+        if (DisplayCheck.Problem is { } noWindow)
+        {
+            throw new InvalidOperationException(noWindow);
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!options.Benchmark)
@@ -72,7 +76,8 @@ public sealed class WindowSession(DesktopOptions options, TextWriter output, Tex
         {
             content.WatchSteps(steps);
         }
-        while (!Raylib.WindowShouldClose())
+        // A close request lasts one frame; content that does not take it keeps the window open.
+        while (!(Raylib.WindowShouldClose() && content.CloseRequested()))
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

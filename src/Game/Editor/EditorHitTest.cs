@@ -27,25 +27,59 @@ public static class EditorHitTest
         for (int i = board.Pins.Count - 1; i >= 0; i--)
         {
             LevelPin pin = board.Pins[i];
-            if (pin.Carrier != null && LayoutCheck.Distance(pin.Carrier.Box, point) <= Reach)
+            if (pin.Carrier != null && BoardGeometry.Distance(pin.Carrier.Box, point) <= Reach)
             {
                 return new EditorItem(EditorItemKind.Carrier, i);
             }
-            if (LayoutCheck.Distance(pin.Rod, point) <= Reach || Vector2.Distance(LayoutCheck.Handle(pin), point) <= LevelMetrics.RingDiameter / 2)
+            if (BoardGeometry.Distance(pin.Rod, point) <= Reach || Vector2.Distance(pin.Handle, point) <= LevelMetrics.RingDiameter / 2)
             {
                 return new EditorItem(EditorItemKind.Pin, i);
             }
         }
         for (int i = board.Walls.Count - 1; i >= 0; i--)
         {
-            if (LayoutCheck.Distance(board.Walls[i], point) <= Reach)
+            if (BoardGeometry.Distance(board.Walls[i], point) <= Reach)
             {
                 return new EditorItem(EditorItemKind.Wall, i);
             }
         }
-        return LayoutCheck.Distance(TruckOutline(board.TruckPos), point) <= 0 ? EditorItem.Truck : null;
+        return BoardGeometry.Distance(TruckSpace.KeepOut(board.TruckPos), point) <= 0 ? EditorItem.Truck : null;
     }
 
-    /// <summary>The truck's bed as the editor draws it: 3.2 wide, walls 1.5 tall, standing on its position.</summary>
-    public static LevelBox TruckOutline(Vector3 truckPos) => new(new Vector2(truckPos.X, truckPos.Y + 0.75f), new Vector2(3.2f, 1.5f), 0);
+    /// <summary>Every item a box drawn on the board touches (the truck never: it is only ever selected alone).</summary>
+    public static IEnumerable<EditorItem> Within(LevelData board, LevelBox area)
+    {
+        for (int i = 0; i < board.Walls.Count; i++)
+        {
+            if (BoardGeometry.Overlaps(area, board.Walls[i]))
+            {
+                yield return new EditorItem(EditorItemKind.Wall, i);
+            }
+        }
+        for (int i = 0; i < board.Pins.Count; i++)
+        {
+            if (BoardGeometry.Overlaps(area, board.Pins[i].Rod) || BoardGeometry.Overlaps(board.Pins[i].Handle, LevelMetrics.RingDiameter / 2, area))
+            {
+                yield return new EditorItem(EditorItemKind.Pin, i);
+            }
+            if (board.Pins[i].Carrier is { } carrier && BoardGeometry.Overlaps(area, carrier.Box))
+            {
+                yield return new EditorItem(EditorItemKind.Carrier, i);
+            }
+        }
+        for (int g = 0; g < board.PieceGroups.Count; g++)
+        {
+            if (board.PieceGroups[g].Positions.Any(p => BoardGeometry.Overlaps(area, BoardGeometry.PieceBox(p))))
+            {
+                yield return new EditorItem(EditorItemKind.Group, g);
+            }
+        }
+        for (int i = 0; i < board.Bombs.Count; i++)
+        {
+            if (BoardGeometry.Overlaps(board.Bombs[i], LevelMetrics.BombDiameter / 2, area))
+            {
+                yield return new EditorItem(EditorItemKind.Bomb, i);
+            }
+        }
+    }
 }

@@ -3,124 +3,109 @@ using System.Numerics;
 namespace CandyHaul.Game;
 
 /// <summary>
-/// What a level's reader accepts but its board would not: something outside the board or above the HUD's line at
-/// the start, or a piece or bomb cut into a wall, a pin or another piece (touching is fine).
+/// What a level's reader accepts but its board would not, judged with <see cref="BoardGeometry"/> as the tests of
+/// the authored levels judge them: something outside the board or above the HUD's line at the start (the truck's
+/// cab and wheels, a carrier and a pin's ring included), a wall, pin or carrier standing in the truck's space or
+/// on its road out, or a piece or bomb cut into a wall, a pin, a carrier or another piece (touching is fine).
+/// Pieces are judged as boxes, the largest candy.
 /// </summary>
 public static class LayoutCheck
 {
-    /// <summary>How far two things may overlap before it counts: the solver's skin, not a mistake.</summary>
-    private const float Slack = 0.02f;
-
-    private const float Left = -LevelMetrics.BoardWidth / 2;
-    private const float Right = LevelMetrics.BoardWidth / 2;
-    private const float Bottom = -LevelMetrics.BoardHeight / 2;
-
     /// <summary>Each problem with the item it is about, so the board can mark it.</summary>
     public static IEnumerable<(EditorItem Item, string Text)> Problems(LevelData level)
     {
-        for (int i = 0; i < level.Walls.Count; i++)
+        List<Solid> solids = Solids(level);
+        if (!Inside(TruckSpace.KeepOut(level.TruckPos).Corners()))
         {
-            if (OutsideBoard(level.Walls[i].Corners(), 0))
+            yield return (EditorItem.Truck, "the truck (its cab and wheels) reaches outside the board");
+        }
+        foreach (Solid solid in solids)
+        {
+            if (!Inside(solid.Outline))
             {
-                yield return (new EditorItem(EditorItemKind.Wall, i), $"walls[{i}] is outside the board");
+                yield return (solid.Item, $"{solid.Name}{(solid.Item.Kind == EditorItemKind.Pin ? " or its ring" : "")} is outside the board");
+            }
+            else if (BoardGeometry.Overlaps(TruckSpace.KeepOut(level.TruckPos), solid.Box) || BoardGeometry.Overlaps(TruckSpace.Road(level.TruckPos), solid.Box))
+            {
+                yield return (solid.Item, $"{solid.Name} stands in the truck's space or on its road to the left edge");
             }
         }
-        for (int i = 0; i < level.Pins.Count; i++)
+        foreach ((EditorItem, string) problem in PieceProblems(level, solids))
         {
-            LevelPin pin = level.Pins[i];
-            if (OutsideBoard(pin.Rod.Corners(), 0) || OutsideBoard([Handle(pin)], LevelMetrics.RingDiameter / 2))
-            {
-                yield return (new EditorItem(EditorItemKind.Pin, i), $"pins[{i}] ('{pin.Id}') or its handle is outside the board");
-            }
+            yield return problem;
         }
-        var bodies = new List<(EditorItem Item, string Name, Vector2 Centre, float Radius)>();
-        for (int g = 0; g < level.PieceGroups.Count; g++)
-        {
-            IReadOnlyList<Vector2> positions = level.PieceGroups[g].Positions;
-            for (int p = 0; p < positions.Count; p++)
-            {
-                bodies.Add((new EditorItem(EditorItemKind.Group, g), $"pieceGroups[{g}] piece {p + 1}", positions[p], LevelMetrics.PieceSize / 2));
-            }
-        }
-        for (int i = 0; i < level.Bombs.Count; i++)
-        {
-            bodies.Add((new EditorItem(EditorItemKind.Bomb, i), $"bombs[{i}]", level.Bombs[i], LevelMetrics.BombDiameter / 2));
-        }
-        foreach ((EditorItem, string) problem in BodyProblems(level, bodies))
+        foreach ((EditorItem, string) problem in BombProblems(level, solids))
         {
             yield return problem;
         }
     }
 
-    private static IEnumerable<(EditorItem, string)> BodyProblems(LevelData level, List<(EditorItem Item, string Name, Vector2 Centre, float Radius)> bodies)
+    private static IEnumerable<(EditorItem, string)> PieceProblems(LevelData level, List<Solid> solids)
     {
-        for (int b = 0; b < bodies.Count; b++)
+        var earlier = new List<(string Name, LevelBox Box)>();
+        for (int g = 0; g < level.PieceGroups.Count; g++)
         {
-            (EditorItem item, string name, Vector2 centre, float radius) = bodies[b];
-            if (OutsideBoard([centre], radius))
+            var item = new EditorItem(EditorItemKind.Group, g);
+            IReadOnlyList<Vector2> positions = level.PieceGroups[g].Positions;
+            for (int p = 0; p < positions.Count; p++)
             {
-                yield return (item, $"{name} is outside the board");
-                continue;
-            }
-            int wall = FirstIndex(level.Walls, w => Cuts(w, centre, radius));
-            if (wall >= 0)
-            {
-                yield return (item, $"{name} overlaps walls[{wall}]");
-                continue;
-            }
-            int pin = FirstIndex(level.Pins, p => Cuts(p.Rod, centre, radius) || (p.Carrier != null && Cuts(p.Carrier.Box, centre, radius)));
-            if (pin >= 0)
-            {
-                yield return (item, $"{name} overlaps pins[{pin}] ('{level.Pins[pin].Id}')");
-                continue;
-            }
-            for (int other = 0; other < b; other++)
-            {
-                if (Vector2.Distance(centre, bodies[other].Centre) < radius + bodies[other].Radius - Slack)
+                string name = LevelNames.Piece(g, p);
+                LevelBox box = BoardGeometry.PieceBox(positions[p]);
+                string? problem = !Inside(box.Corners()) ? $"{name} is outside the board"
+                    : solids.FirstOrDefault(s => BoardGeometry.Overlaps(box, s.Box)) is { } solid ? $"{name} overlaps {solid.Name}"
+                    : earlier.FirstOrDefault(e => BoardGeometry.Overlaps(box, e.Box)) is { Name: not null } other ? $"{name} overlaps {other.Name}"
+                    : null;
+                if (problem != null)
                 {
-                    yield return (item, $"{name} overlaps {bodies[other].Name}");
-                    break;
+                    yield return (item, problem);
                 }
+                earlier.Add((name, box));
             }
         }
     }
 
-    private static int FirstIndex<T>(IReadOnlyList<T> items, Func<T, bool> test)
+    private static IEnumerable<(EditorItem, string)> BombProblems(LevelData level, List<Solid> solids)
     {
-        for (int i = 0; i < items.Count; i++)
+        const float radius = LevelMetrics.BombDiameter / 2;
+        List<(string Name, LevelBox Box)> pieces = [.. level.PieceGroups.SelectMany((g, gi) => g.Positions.Select((p, pi) => (LevelNames.Piece(gi, pi), BoardGeometry.PieceBox(p))))];
+        for (int i = 0; i < level.Bombs.Count; i++)
         {
-            if (test(items[i]))
+            Vector2 bomb = level.Bombs[i];
+            string name = LevelNames.Bomb(i);
+            string? problem = !Inside(BoardGeometry.Square(bomb, radius)) ? $"{name} is outside the board"
+                : solids.FirstOrDefault(s => BoardGeometry.Overlaps(bomb, radius, s.Box)) is { } solid ? $"{name} overlaps {solid.Name}"
+                : pieces.FirstOrDefault(p => BoardGeometry.Overlaps(bomb, radius, p.Box)) is { Name: not null } piece ? $"{name} overlaps {piece.Name}"
+                : Enumerable.Range(0, i).FirstOrDefault(j => BoardGeometry.Overlaps(bomb, radius, level.Bombs[j], radius), -1) is int other and >= 0
+                    ? $"{name} overlaps {LevelNames.Bomb(other)}" : null;
+            if (problem != null)
             {
-                return i;
+                yield return (new EditorItem(EditorItemKind.Bomb, i), problem);
             }
         }
-        return -1;
     }
 
-    /// <summary>Where a pin's ring handle starts: beyond the rod's end the pin slides towards.</summary>
-    public static Vector2 Handle(LevelPin pin) => pin.Position + pin.Axis * (pin.HandleSide * LevelMetrics.HandleOffset(pin.Length));
-
-    /// <summary>Whether a round body cuts into a turned box by more than the slack.</summary>
-    private static bool Cuts(LevelBox box, Vector2 centre, float radius) => Distance(box, centre) < radius - Slack;
-
-    /// <summary>Distance from a point to a turned box (0 inside it).</summary>
-    public static float Distance(LevelBox box, Vector2 point)
+    /// <summary>What the pieces fall against: walls, pins' rods and carriers, each with the outline it keeps on the board.</summary>
+    private static List<Solid> Solids(LevelData level)
     {
-        Vector2 local = Local(box, point);
-        float dx = MathF.Max(MathF.Abs(local.X) - box.Size.X / 2, 0);
-        float dy = MathF.Max(MathF.Abs(local.Y) - box.Size.Y / 2, 0);
-        return MathF.Sqrt(dx * dx + dy * dy);
+        var solids = new List<Solid>();
+        for (int i = 0; i < level.Walls.Count; i++)
+        {
+            solids.Add(new Solid(new EditorItem(EditorItemKind.Wall, i), LevelNames.Wall(i), level.Walls[i], level.Walls[i].Corners()));
+        }
+        for (int i = 0; i < level.Pins.Count; i++)
+        {
+            LevelPin pin = level.Pins[i];
+            Vector2[] outline = [.. pin.Rod.Corners(), .. BoardGeometry.Square(pin.Handle, LevelMetrics.RingDiameter / 2)];
+            solids.Add(new Solid(new EditorItem(EditorItemKind.Pin, i), LevelNames.Pin(i, pin.Id), pin.Rod, outline));
+            if (pin.Carrier is { } carrier)
+            {
+                solids.Add(new Solid(new EditorItem(EditorItemKind.Carrier, i), LevelNames.Carrier(i, pin.Id), carrier.Box, carrier.Box.Corners()));
+            }
+        }
+        return solids;
     }
 
-    /// <summary>A board point in the box's own axes, its centre the origin.</summary>
-    public static Vector2 Local(LevelBox box, Vector2 point)
-    {
-        float radians = -box.Angle * MathF.PI / 180f;
-        Vector2 d = point - box.Position;
-        return new Vector2(d.X * MathF.Cos(radians) - d.Y * MathF.Sin(radians), d.X * MathF.Sin(radians) + d.Y * MathF.Cos(radians));
-    }
+    private static bool Inside(IEnumerable<Vector2> outline) => outline.All(BoardGeometry.OnBoard);
 
-    private static bool OutsideBoard(IEnumerable<Vector2> points, float radius) =>
-        points.Any(p => p.X - radius < Left - Slack || p.X + radius > Right + Slack || p.Y - radius < Bottom - Slack || p.Y + radius > LevelMetrics.ContentTop + Slack);
-
+    private sealed record Solid(EditorItem Item, string Name, LevelBox Box, Vector2[] Outline);
 }

@@ -8,7 +8,7 @@ public sealed partial class LevelDocument
     /// <summary>Places a new object from the palette at a board point (snapped); returns it, or the reason it cannot go there.</summary>
     public (EditorItem? Item, string? Error) Place(PaletteEntry entry, Vector2 at)
     {
-        Vector2 p = EditorSnap.Point(at);
+        Vector2 p = EditorSnap.Point(at, Snapping);
         EditorItem? item = null;
         string? error = entry switch
         {
@@ -23,7 +23,7 @@ public sealed partial class LevelDocument
             PaletteEntry.ColouredPoints or PaletteEntry.GreyPoints => Apply(f => item = Add(f.PieceGroups ??= [], new PieceGroupJson
             {
                 Dummy = entry == PaletteEntry.GreyPoints,
-                Positions = [Json(p), Json(p + new Vector2(0.5f, 0)), Json(p + new Vector2(0.25f, 0.45f))],
+                Positions = [Json(p), Json(EditorSnap.Point(p + new Vector2(0.5f, 0))), Json(EditorSnap.Point(p + new Vector2(0.25f, 0.45f)))],
             }, EditorItemKind.Group)),
             PaletteEntry.Bomb => Apply(f => item = Add(f.Bombs ??= [], Json(p), EditorItemKind.Bomb)),
             _ => "unknown palette entry",
@@ -44,45 +44,7 @@ public sealed partial class LevelDocument
     };
 
     /// <summary>Moves an item towards putting its anchor on the point, by grid steps; what slides with it (a pulled point) keeps its offset.</summary>
-    public string? MoveTo(EditorItem item, Vector2 anchor)
-    {
-        // The step snaps, not the place: a wall an author put at 2.475 moves by whole grid steps and keeps its offset.
-        Vector2 delta = EditorSnap.Point(anchor - Anchor(item));
-        if (delta == Vector2.Zero)
-        {
-            return null;
-        }
-        return Apply(f =>
-        {
-            switch (item.Kind)
-            {
-                case EditorItemKind.Truck:
-                    f.TruckPos!.X = Sum(f.TruckPos.X, delta.X);
-                    f.TruckPos.Y = Sum(f.TruckPos.Y, delta.Y);
-                    break;
-                case EditorItemKind.Wall:
-                    Shift(f.Walls![item.Index]!.Position, delta);
-                    break;
-                case EditorItemKind.Pin:
-                    PinJson pin = f.Pins![item.Index]!;
-                    Shift(pin.Position, delta);
-                    Shift(pin.Pulled, delta);
-                    break;
-                case EditorItemKind.Carrier:
-                    Shift(f.Pins![item.Index]!.Carrier?.Position, delta);
-                    Shift(f.Pins![item.Index]!.Carrier?.Pulled, delta);
-                    break;
-                case EditorItemKind.Group:
-                    PieceGroupJson group = f.PieceGroups![item.Index]!;
-                    Shift(group.Grid?.Origin, delta);
-                    group.Positions?.ForEach(v => Shift(v, delta));
-                    break;
-                case EditorItemKind.Bomb:
-                    Shift(f.Bombs![item.Index], delta);
-                    break;
-            }
-        });
-    }
+    public string? MoveTo(EditorItem item, Vector2 anchor) => MoveAll([item], item, anchor);
 
     /// <summary>The item's turn in degrees, or null when it has none (pieces, bombs, the truck).</summary>
     public float? Angle(EditorItem item) => item.Kind switch
@@ -96,7 +58,7 @@ public sealed partial class LevelDocument
     /// <summary>Turns a wall, pin or carrier to the angle snapped to 15 degrees.</summary>
     public string? Rotate(EditorItem item, float degrees)
     {
-        float angle = EditorSnap.Angle(degrees);
+        float angle = EditorSnap.Angle(degrees, Snapping);
         return item.Kind switch
         {
             EditorItemKind.Wall => Apply(f => f.Walls![item.Index]!.Angle = angle),
@@ -228,18 +190,22 @@ public sealed partial class LevelDocument
             Position = Json(at),
             Size = Json(new Vector2(1.5f, 0.25f)),
             Angle = 0,
-            Pulled = Json(EditorSnap.Point(at + pin.Pulled - pin.Position)),
+            Pulled = Json(at + pin.Pulled - pin.Position),
         });
         item = error == null ? new EditorItem(EditorItemKind.Carrier, best) : null;
         return error;
     }
 
     /// <summary>Twice the corner's offset from the centre in the box's own axes: the size with that corner.</summary>
-    private static Vector2 SnappedSize(LevelBox box, Vector2 corner)
+    private Vector2 SnappedSize(LevelBox box, Vector2 corner)
     {
-        Vector2 local = LayoutCheck.Local(box, corner);
-        return new Vector2(Math.Max(EditorSnap.Grid, EditorSnap.Length(2 * MathF.Abs(local.X))), Math.Max(EditorSnap.Grid, EditorSnap.Length(2 * MathF.Abs(local.Y))));
+        Vector2 local = BoardGeometry.Local(box, corner);
+        float least = Snapping ? EditorSnap.Grid : EditorSnap.FineGrid;
+        return new Vector2(Math.Max(least, EditorSnap.Length(2 * MathF.Abs(local.X), Snapping)), Math.Max(least, EditorSnap.Length(2 * MathF.Abs(local.Y), Snapping)));
     }
+
+    /// <summary>A move's step, on the grid (or the fine grid while snapping is held off).</summary>
+    private Vector2 Step(Vector2 delta) => EditorSnap.Point(delta, Snapping);
 
     private static void Shift(Vec2Json? v, Vector2 delta)
     {
@@ -253,13 +219,7 @@ public sealed partial class LevelDocument
     /// <summary>A moved coordinate, rounded back to the spelling it had (1.25 stays 1.25, not 1.2500001).</summary>
     private static float Sum(float? value, float delta) => Round((value ?? 0) + delta);
 
-    /// <summary>To the four decimals authors write: float sums would otherwise leave 3.6999998 in the file.</summary>
-    private static float Round(float value)
-    {
-        float rounded = (float)Math.Round(value, 4);
-        // No "-0" in a file: a turned unit vector's tiny negative leftovers read as plain 0.
-        return rounded == 0 ? 0 : rounded;
-    }
+    private static float Round(float value) => EditorSnap.Decimal(value);
 
     private static Vector2 Tidy(Vector2 v) => new(Round(v.X), Round(v.Y));
 }

@@ -44,6 +44,7 @@ public sealed partial class LevelDocument
         {
             case EditorItemKind.Level:
                 Add("note", f => f.Note ?? "", (f, t) => f.Note = t);
+                Add("teaches", f => string.Join(", ", f.Teaches ?? []), (f, t) => f.Teaches = ParseNames(t));
                 Add("solution", f => MovesText(f.Solution), (f, t) => f.Solution = ParseMoves(t));
                 Add("wrongMove", f => MovesText(f.WrongMove), (f, t) => f.WrongMove = ParseMoves(t));
                 break;
@@ -171,6 +172,13 @@ public sealed partial class LevelDocument
             string[] pair = part.Split(':');
             return pair.Length == 2 ? new MoveJson { Pin = pair[0].Trim(), Wait = ParseNumber(pair[1].Trim()) } : throw new FormatException($"'{part}' is not pin:wait");
         })];
+
+    /// <summary>Names as "pullBack, timing"; none leaves the field out of the file.</summary>
+    private static List<string?>? ParseNames(string text)
+    {
+        List<string?> names = [.. text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)];
+        return names.Count > 0 ? names : null;
+    }
 
     private static List<Vec2Json?> ParsePoints(string text) =>
         [.. text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(part =>

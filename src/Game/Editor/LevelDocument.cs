@@ -40,6 +40,9 @@ public sealed partial class LevelDocument
 
     public bool CanRedo => history.CanRedo;
 
+    /// <summary>Whether placing, moving, turning and resizing snap to the grid (held off, they take finer steps).</summary>
+    public bool Snapping { get; set; } = true;
+
     /// <summary>Counts changes, so a view can tell that what it shows (or what was saved) is out of date.</summary>
     public int Revision { get; private set; }
 
@@ -56,7 +59,7 @@ public sealed partial class LevelDocument
             throw new ContentException($"{LevelCatalog.FolderName}/level{number:00}.json", "$", $"there is no level {number}; the levels run from 1 to {files.Count}");
         }
         string name = LevelCatalog.FolderName + "/" + Path.GetFileName(files[number - 1].Path);
-        return FromText(number, File.ReadAllText(files[number - 1].Path), name);
+        return FromText(number, ContentFile.ReadText(files[number - 1].Path, name), name);
     }
 
     /// <summary>A level from its file's text; a bad one is refused as the game refuses it.</summary>
@@ -67,7 +70,7 @@ public sealed partial class LevelDocument
         return new LevelDocument(number, parsed);
     }
 
-    /// <summary>A new level after the last of a content folder: one container with a floor pin over the truck.</summary>
+    /// <summary>A new level after the last of a content folder, from the template every check passes.</summary>
     public static LevelDocument New(string contentRoot)
     {
         int number = LevelCatalog.LevelFiles(contentRoot).Count + 1;
@@ -94,23 +97,32 @@ public sealed partial class LevelDocument
     /// Writes the level into the content folder's levels, replacing the file of its number; refused (returning why)
     /// while there are problems or when the number would leave a gap.
     /// </summary>
-    public string? Save(string contentRoot)
+    public string? Save(string contentRoot) => Problems.Count > 0 ? "Not saved: " + Problems[0] : WriteLevel(contentRoot, Number, Text());
+
+    /// <summary>
+    /// Writes a level file's text as level <paramref name="number"/> of the content folder; refused (returning why)
+    /// when the number would leave a gap after the last level.
+    /// </summary>
+    public static string? WriteLevel(string contentRoot, int number, string text)
     {
-        if (Problems.Count > 0)
+        IReadOnlyList<(int Number, string Path)> files = LevelCatalog.LevelFiles(contentRoot);
+        if (number > files.Count + 1)
         {
-            return "Not saved: " + Problems[0];
+            return $"Not saved: level {number} would leave a gap after level {files.Count}.";
         }
-        int count = LevelCatalog.LevelFiles(contentRoot).Count;
-        if (Number > count + 1)
-        {
-            return $"Not saved: level {Number} would leave a gap after level {count}.";
-        }
-        string path = Path.Combine(contentRoot, LevelCatalog.FolderName, FileName);
+        string path = number <= files.Count ? files[number - 1].Path : Path.Combine(contentRoot, LevelCatalog.FolderName, $"level{number:00}.json");
         // Written beside and moved over, so a failing disk never leaves half a level behind.
         string temporary = path + ".saving";
-        File.WriteAllText(temporary, Text());
+        File.WriteAllText(temporary, text);
         File.Move(temporary, path, overwrite: true);
         return null;
+    }
+
+    /// <summary>The text of level <paramref name="number"/>'s file in the content folder, or null when there is none yet.</summary>
+    public static string? LevelText(string contentRoot, int number)
+    {
+        IReadOnlyList<(int Number, string Path)> files = LevelCatalog.LevelFiles(contentRoot);
+        return number >= 1 && number <= files.Count ? File.ReadAllText(files[number - 1].Path) : null;
     }
 
     /// <summary>Starts a drag: the changes until <see cref="EndGesture"/> are one step of undo.</summary>
@@ -206,29 +218,36 @@ public sealed partial class LevelDocument
     private static List<LevelMove> Moves(List<MoveJson?>? moves) =>
         [.. (moves ?? []).Where(m => m != null).Select(m => new LevelMove(m!.Pin ?? "", m.Wait ?? 0))];
 
-    private static Vec2Json Json(Vector2 v) => new() { X = v.X, Y = v.Y };
+    private static Vec2Json Json(Vector2 v) => new() { X = EditorSnap.Decimal(v.X), Y = EditorSnap.Decimal(v.Y) };
 
     private static Vector2 Vector(Vec2Json? v) => new(v?.X ?? 0, v?.Y ?? 0);
 
+    /// <summary>
+    /// Where a new level starts: a colour chamber over a grey one above the truck, two pins, a solution and a wrong
+    /// move, so every check passes before the first change (every pin at once drops the grey into the truck).
+    /// </summary>
     private const string StarterLevel = """
         {
           "version": 1,
-          "note": "",
+          "note": "A new level: drop the coloured candy onto the grey heap, then open the grey floor.",
           "truckPos": { "x": 0, "y": -6.8, "z": 0 },
           "walls": [
-            { "position": { "x": -1.7, "y": -1.5 }, "size": { "x": 0.25, "y": 4 }, "angle": 0 },
-            { "position": { "x": 1.7, "y": -1.5 }, "size": { "x": 0.25, "y": 4 }, "angle": 0 }
+            { "position": { "x": -1.45, "y": -0.9 }, "size": { "x": 0.25, "y": 2 }, "angle": 0 },
+            { "position": { "x": 1.45, "y": -0.9 }, "size": { "x": 0.25, "y": 2 }, "angle": 0 },
+            { "position": { "x": -1.2, "y": 2.7 }, "size": { "x": 0.25, "y": 1.6 }, "angle": 0 },
+            { "position": { "x": 1.2, "y": 2.7 }, "size": { "x": 0.25, "y": 1.6 }, "angle": 0 }
           ],
           "pins": [
-            { "id": "floor", "position": { "x": 0.1, "y": -1.625 }, "length": 4, "thickness": 0.25, "angle": 0,
-              "direction": { "x": 1, "y": 0 }, "distance": 3.6 }
+            { "id": "grey", "position": { "x": 0.1, "y": -1.8 }, "length": 3.4, "thickness": 0.25, "angle": 0, "direction": { "x": 1, "y": 0 }, "distance": 3.4 },
+            { "id": "colour", "position": { "x": -0.1, "y": 2 }, "length": 2.9, "thickness": 0.25, "angle": 0, "direction": { "x": -1, "y": 0 }, "distance": 2.9 }
           ],
           "pieceGroups": [
-            { "dummy": false, "grid": { "origin": { "x": -1, "y": -1.25 }, "columns": 5, "rows": 2, "spacing": 0.5 } }
+            { "dummy": true, "grid": { "origin": { "x": -0.5, "y": -1.425 }, "columns": 3, "rows": 2, "spacing": 0.5 } },
+            { "dummy": false, "grid": { "origin": { "x": -0.25, "y": 2.375 }, "columns": 2, "rows": 1, "spacing": 0.5 } }
           ],
           "bombs": [],
-          "solution": [ { "pin": "floor", "wait": 1 } ],
-          "wrongMove": []
+          "solution": [ { "pin": "colour", "wait": 1 }, { "pin": "grey", "wait": 2 } ],
+          "wrongMove": [ { "pin": "grey", "wait": 1 }, { "pin": "colour", "wait": 0.5 } ]
         }
         """;
 }

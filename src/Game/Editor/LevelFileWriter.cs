@@ -38,6 +38,7 @@ public static class LevelFileWriter
             json.WriteStartObject();
             Int(json, "version", level.Version);
             Text(json, "note", level.Note);
+            List(json, "teaches", level.Teaches, (w, name) => w.WriteStringValue(name));
             Vec3(json, "truckPos", level.TruckPos);
             List(json, "walls", level.Walls, Box);
             List(json, "pins", level.Pins, Pin);

@@ -87,7 +87,7 @@ public sealed partial class ExitPopUp : Behaviour
         {
             return;
         }
-        Log.Info("ExitadLink=" + link);
+        Log.Info("ExitadLink=" + LogText.Link(link));
         PromoLink.Open(link);
     }
 

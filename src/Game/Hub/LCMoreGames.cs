@@ -59,7 +59,7 @@ public sealed partial class LCMoreGames : Behaviour
     {
         List<string> links = AdManager.instance ? AdManager.instance.MgLinkToList : [];
         string link = index >= 0 && index < links.Count ? links[index] : "";
-        Log.Info("MGBtnClick url=" + link);
+        Log.Info("MGBtnClick url=" + LogText.Link(link));
         PromoLink.Open(link);
         Close();
     }

@@ -42,7 +42,7 @@ public sealed partial class MenuAdPage : Behaviour
     public void MenuAdClick()
     {
         string link = AdManager.instance ? AdManager.instance.MenuAdLinkTo : "";
-        Log.Info("MenuAdLink=" + link);
+        Log.Info("MenuAdLink=" + LogText.Link(link));
         PromoLink.Open(link);
         Close();
     }

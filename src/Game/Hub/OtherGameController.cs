@@ -40,7 +40,7 @@ public sealed partial class OtherGameController : Behaviour
     {
         AdManager hub = AdManager.instance;
         string link = hub && OtherGameIndex >= 0 && OtherGameIndex < hub.MgLinkToList.Count ? hub.MgLinkToList[OtherGameIndex] : "";
-        Log.Info("MGBtnClick url=" + link);
+        Log.Info("MGBtnClick url=" + LogText.Link(link));
         PromoLink.Open(link);
         Close();
     }

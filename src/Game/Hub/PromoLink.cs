@@ -15,6 +15,7 @@ public static class PromoLink
 
     public static string ToOpenable(string link, string storePageUrl)
     {
+        link = link.Trim();
         if (!link.StartsWith(StoreLinkPrefix, StringComparison.OrdinalIgnoreCase) || storePageUrl.Length == 0)
         {
             return link;

@@ -28,7 +28,8 @@ public static class PromotedGames
             Texture2D? image = hub.MgImgList[i]?.texture;
             if (image != null)
             {
-                string link = i < hub.MgLinkToList.Count ? hub.MgLinkToList[i] : "";
+                // The ad service opens the link as it is, so a store link is made the store's web page here.
+                string link = i < hub.MgLinkToList.Count ? PromoLink.ToOpenable(hub.MgLinkToList[i], hub.StorePageUrl) : "";
                 ads.Add(new HouseAd("", Color.white, image, link));
             }
         }

@@ -9,6 +9,9 @@ namespace CandyHaul.Game;
 /// </summary>
 public static class RemoteXml
 {
+    /// <summary>The longest link a document may give: far beyond any real address, far short of flooding a log.</summary>
+    public const int MaxLinkLength = 4096;
+
     private const NumberStyles IntStyle = NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
 
     /// <summary>Parses a downloaded document; a DTD is refused, so no entity can reach a file or another host.</summary>
@@ -42,6 +45,12 @@ public static class RemoteXml
         int.TryParse(value, IntStyle, CultureInfo.InvariantCulture, out int result)
             ? result
             : throw new RemoteConfigFault($"\"{what}\" is not an int: \"{value}\"");
+
+    /// <summary>A link as the document gives it, refused when it is longer than any real address.</summary>
+    public static string Link(string value, string what) =>
+        value.Length <= MaxLinkLength
+            ? value
+            : throw new RemoteConfigFault($"\"{what}\" is {value.Length:N0} characters long, more than the {MaxLinkLength:N0} a link may be");
 
     /// <summary>The "_"-separated items, all or nothing: one bad item (an empty one too) faults the whole list.</summary>
     public static List<int> List(string value, string what, int maxItems = int.MaxValue)

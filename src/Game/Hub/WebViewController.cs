@@ -33,7 +33,7 @@ public sealed partial class WebViewController : Behaviour, IWebViewReceiver
     /// <summary>The activity passes an app's identifier; its store page opens.</summary>
     public void OpenLink(string str)
     {
-        Log.Info("---------- OpenLink=" + str);
+        Log.Info("---------- OpenLink=" + LogText.Link(str));
         PromoLink.Open(RatePage.StoreLinkPrefix + str);
     }
 

@@ -15,6 +15,11 @@ public sealed class XMLReader : Behaviour
 
     public static XMLReader? Instance { get => perWorld.Value; set => perWorld.Value = value; }
 
+    /// <summary>The decoded pixels all the pictures of one run may hold together: four of the largest a picture may be.</summary>
+    public const long PicturePixelBudget = 4L * ImageDecoder.MaxPixels;
+
+    private readonly PixelBudget pictures = new(PicturePixelBudget);
+
     private XmlElement? MainNode;
     private XmlElement? MainMenuAdNode;
     private XmlElement? MoreGamesNode;
@@ -69,9 +74,10 @@ public sealed class XMLReader : Behaviour
     /// </summary>
     private static XmlElement? DocumentRoot(WebDownload request, string rootName)
     {
+        string url = LogText.Link(request.url);
         if (request.error != null)
         {
-            Warn(request.url + " did not download: " + request.error);
+            Warn(url + " did not download: " + request.error);
             return null;
         }
         XmlDocument document;
@@ -79,15 +85,17 @@ public sealed class XMLReader : Behaviour
         {
             document = RemoteXml.Parse(request.text ?? "");
         }
-        catch (XmlException ex)
+        catch (Exception ex)
         {
-            Warn(request.url + " is not a readable document: " + ex.Message);
+            // The parser has more ways to fail than XmlException (a declaration it cannot take throws ArgumentException):
+            // whichever it is, the document is refused and nothing of it applied.
+            Warn(url + " is not a readable document: " + ex.Message);
             return null;
         }
         XmlElement? root = RemoteXml.Root(document, rootName);
         if (root == null)
         {
-            Warn($"{request.url} has the root <{document.DocumentElement?.Name}>, not <{rootName}>");
+            Warn($"{url} has the root <{document.DocumentElement?.Name}>, not <{rootName}>");
         }
         return root;
     }
@@ -140,9 +148,9 @@ public sealed class XMLReader : Behaviour
             ReadDebug(hub, RemoteXml.Element(MainNode, "Debug"));
             ReadMoreGames(hub, MainNode["moregames"]);
         }
-        catch (RemoteConfigFault fault)
+        catch (Exception fault)
         {
-            Warn(hub.AllCommonUrl + ": reading stopped: " + fault.Message);
+            Warn(LogText.Link(hub.AllCommonUrl) + ": reading stopped: " + fault.Message);
         }
     }
 
@@ -156,18 +164,18 @@ public sealed class XMLReader : Behaviour
         try
         {
             XmlElement game = MainMenuAdNode[Application.identifier] ?? RemoteXml.Element(MainMenuAdNode, "common");
-            hub.MenuAdImgLink = RemoteXml.Attribute(game, "mimg");
-            hub.MenuAdLinkTo = RemoteXml.Attribute(game, "linkto");
+            hub.MenuAdImgLink = RemoteXml.Link(RemoteXml.Attribute(game, "mimg"), "mimg");
+            hub.MenuAdLinkTo = RemoteXml.Link(RemoteXml.Attribute(game, "linkto"), "linkto");
             string? exitImage = RemoteXml.OptionalAttribute(game, "Eimg");
             if (exitImage != null)
             {
-                hub.ExitAdImgLink = exitImage;
-                hub.ExitAdLinkTo = RemoteXml.Attribute(game, "Elinkto");
+                hub.ExitAdImgLink = RemoteXml.Link(exitImage, "Eimg");
+                hub.ExitAdLinkTo = RemoteXml.Link(RemoteXml.Attribute(game, "Elinkto"), "Elinkto");
             }
         }
-        catch (RemoteConfigFault fault)
+        catch (Exception fault)
         {
-            Warn(hub.MenuAdUrl + ": reading stopped: " + fault.Message);
+            Warn(LogText.Link(hub.MenuAdUrl) + ": reading stopped: " + fault.Message);
             return;
         }
         if (hub.MenuAdImgLink.Length > 0)
@@ -183,11 +191,11 @@ public sealed class XMLReader : Behaviour
     public IEnumerator<Wait> LoadMenuAd()
     {
         AdManager hub = AdManager.instance;
-        WebDownload request = WebRequest.GetTexture(PictureUrl(hub.MenuAdUrl, hub.MenuAdImgLink));
+        WebDownload request = WebRequest.GetTexture(PictureUrl(hub.MenuAdUrl, hub.MenuAdImgLink), pictures);
         yield return Wait.For(request);
         if (request.error != null)
         {
-            Warn("the menu ad picture " + request.url + " did not download: " + request.error);
+            Warn("the menu ad picture " + LogText.Link(request.url) + " did not download: " + request.error);
             yield break;
         }
         hub.MenuAdTexture = request.texture;
@@ -201,11 +209,11 @@ public sealed class XMLReader : Behaviour
     public IEnumerator<Wait> LoadExitAd()
     {
         AdManager hub = AdManager.instance;
-        WebDownload request = WebRequest.GetTexture(PictureUrl(hub.MenuAdUrl, hub.ExitAdImgLink));
+        WebDownload request = WebRequest.GetTexture(PictureUrl(hub.MenuAdUrl, hub.ExitAdImgLink), pictures);
         yield return Wait.For(request);
         if (request.error != null)
         {
-            Warn("the exit ad picture " + request.url + " did not download: " + request.error);
+            Warn("the exit ad picture " + LogText.Link(request.url) + " did not download: " + request.error);
             yield break;
         }
         hub.ExitAdTexture = request.texture;
@@ -223,7 +231,7 @@ public sealed class XMLReader : Behaviour
         NextMGIndex = Index + 1;
         if (found == -1)
         {
-            WebDownload request = WebRequest.GetTexture(PictureUrl(hub.AllCommonUrl, url));
+            WebDownload request = WebRequest.GetTexture(PictureUrl(hub.AllCommonUrl, url), pictures);
             yield return Wait.For(request);
             if (request.texture != null)
             {
@@ -232,7 +240,7 @@ public sealed class XMLReader : Behaviour
             else
             {
                 // An empty slot: the tiles hide themselves for a picture that never came.
-                Warn("the more-games picture " + request.url + " did not download: " + request.error);
+                Warn("the more-games picture " + LogText.Link(request.url) + " did not download: " + request.error);
             }
         }
         else
@@ -352,14 +360,14 @@ public sealed class XMLReader : Behaviour
         {
             if (RemoteXml.OptionalAttribute(node, "mgImgLink" + n) is { } image)
             {
-                hub.MgImgLinkList.Add(image);
+                hub.MgImgLinkList.Add(RemoteXml.Link(image, "mgImgLink" + n));
             }
         }
         for (int n = 1; n <= hub.MgImgLinkList.Count; n++)
         {
             if (RemoteXml.OptionalAttribute(node, "mgLinkto" + n) is { } link)
             {
-                hub.MgLinkToList.Add(link);
+                hub.MgLinkToList.Add(RemoteXml.Link(link, "mgLinkto" + n));
             }
         }
         hub.MgImgList.AddRange(hub.MgImgLinkList.Select(_ => (Sprite?)null));

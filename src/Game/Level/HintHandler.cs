@@ -14,7 +14,7 @@ namespace CandyHaul.Game;
 /// </summary>
 public sealed partial class HintHandler : Behaviour
 {
-    public const string RetryTip = "that order can no longer win: tap retry";
+    public const string RetryTip = "That order can no longer win: tap retry";
     public const float TipSeconds = 5f;
 
     private static readonly PerWorld<HintHandler?> perWorld = new();
@@ -37,7 +37,11 @@ public sealed partial class HintHandler : Behaviour
 
     public HintSettings? Settings;
 
+    /// <summary>The first-time tip of each mechanic, in the order of <see cref="Mechanics.Named"/>.</summary>
+    public string[] GuideTips = [];
+
     private readonly List<LevelMove> taps = [];
+    private readonly List<Mechanic> dueTips = [];
     private readonly List<(string Id, Func<bool> IsPulled, bool Was)> pins = [];
     private LevelInfo? level;
     private float lastTapAt;
@@ -206,6 +210,7 @@ public sealed partial class HintHandler : Behaviour
         level = game.scr_Levelinfo;
         taps.Clear();
         pins.Clear();
+        dueTips.Clear();
         due = null;
         LastAnswer = null;
         lastTapAt = Time.time;
@@ -265,11 +270,32 @@ public sealed partial class HintHandler : Behaviour
         {
             Pointer?.PointAt(solution[0].Pin);
         }
-        bool grey = info.PieceHandlerList.Any(p => p.IsDummyPiece);
-        bool bomb = info.GetComponentsInChildren<BombHandler>(includeInactive: true).Length > 0;
-        if (FirstTimeGuide.TakeTip(grey, bomb) is { } tip)
+        dueTips.Clear();
+        if (info.GetComponent<LevelMechanics>() is { } mechanics)
         {
-            Tip(tip);
+            dueTips.AddRange(FirstTimeGuide.DueTips(mechanics.Has));
+        }
+        NextGuideTip();
+    }
+
+    /// <summary>The next tip this level brings, each after the one before has had its time; remembered once on screen.</summary>
+    private void NextGuideTip()
+    {
+        // A level that is over keeps the rest for the next level that has them, where they can be read.
+        if (GameManager._Instance.m_GameState != GameManager.e_GameState.GamePlay)
+        {
+            return;
+        }
+        while (dueTips.Count > 0)
+        {
+            Mechanic mechanic = dueTips[0];
+            dueTips.RemoveAt(0);
+            if (Mechanics.IndexOf(mechanic) is int at && at < GuideTips.Length && GuideTips[at] is { Length: > 0 } line)
+            {
+                FirstTimeGuide.MarkShown(mechanic);
+                Tip(line);
+                return;
+            }
         }
     }
 
@@ -288,7 +314,11 @@ public sealed partial class HintHandler : Behaviour
         }
     }
 
-    private void HideTip() => Tips?.SetActive(false);
+    private void HideTip()
+    {
+        Tips?.SetActive(false);
+        NextGuideTip();
+    }
 
     private GameObject? Tips => TipObj ?? (TipTxt ? TipTxt!.gameObject : null);
 }

@@ -66,7 +66,7 @@ public sealed partial class LevelCompleteHandler : Behaviour
     public void NextClick()
     {
         AudioClipManager.Instance?.Play(MenuSounds.Button);
-        LevelAdvance.Apply();
+        LevelAdvance.Apply(PlayedLevel);
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
         if (AdManager.instance)
         {

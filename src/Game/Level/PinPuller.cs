@@ -79,5 +79,6 @@ public sealed partial class PinPuller : Behaviour
     {
         pinTriggered = true;
         _switch = !_switch;
+        Log.Info("Pin " + transform.parent?.name + (_switch ? " pulled" : " pushed back"));
     }
 }

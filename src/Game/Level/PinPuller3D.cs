@@ -77,6 +77,7 @@ public sealed partial class PinPuller3D : Behaviour
     {
         pinTriggered = true;
         _switch = !_switch;
+        Log.Info("Pin " + transform.parent?.name + (_switch ? " pulled" : " pushed back"));
         AudioClipManager.Instance?.Play(SoundList.PinSlide);
     }
 }

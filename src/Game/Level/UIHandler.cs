@@ -49,7 +49,7 @@ public sealed partial class UIHandler : Behaviour
         {
             return;
         }
-        LevelAdvance.Apply();
+        LevelAdvance.Apply(GameManager._Instance.SelectedLevelNo);
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
     }
 }

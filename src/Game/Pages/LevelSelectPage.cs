@@ -6,6 +6,7 @@ namespace CandyHaul.Game;
 /// <summary>
 /// The level select, opened from the menu: every level on pages of a grid, the unlocked ones playable, the locked
 /// ones shown locked, the level to play marked. Choosing a level selects and plays it; it never unlocks anything.
+/// A locked level answers a tap with a shake and a line saying which level to win.
 /// </summary>
 public sealed partial class LevelSelectPage : Behaviour
 {
@@ -22,6 +23,17 @@ public sealed partial class LevelSelectPage : Behaviour
     public GameObject? PrevBtn;
     public GameObject? NextBtn;
 
+    /// <summary>The line under the grid that answers a tap on a locked level.</summary>
+    public Text? LockedTxt;
+
+    public const float LockedLineSeconds = 2.5f;
+
+    /// <summary>The answer for the level just past the furthest reached; "{level}" is the level to win.</summary>
+    public string LockedLevel = "Win level {level} to open it";
+
+    /// <summary>The answer for a level further on; "{from}" and "{to}" are the levels still to win.</summary>
+    public string LockedLevels = "Win levels {from} to {to} to open it";
+
     /// <summary>The grid's cells, row by row from the top left: a button, its face and its number.</summary>
     public LevelCell[] Cells = [];
 
@@ -31,6 +43,7 @@ public sealed partial class LevelSelectPage : Behaviour
     {
         _Instance = this;
         LevelSelectObj?.SetActive(false);
+        LockedTxt?.gameObject.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -63,6 +76,7 @@ public sealed partial class LevelSelectPage : Behaviour
     {
         AudioClipManager.Instance?.Play(MenuSounds.Button);
         LevelSelectObj?.SetActive(false);
+        HideLockedLine();
     }
 
     public void NextPageClick() => Turn(+1);
@@ -79,6 +93,7 @@ public sealed partial class LevelSelectPage : Behaviour
         int level = LevelOf(cell);
         if (!IsUnlocked(level))
         {
+            Refuse(cell, level);
             return;
         }
         AudioClipManager.Instance?.Play(MenuSounds.Button);
@@ -90,6 +105,37 @@ public sealed partial class LevelSelectPage : Behaviour
         }
         Play();
     }
+
+    /// <summary>What a tap on a locked level hears: a click, a shake of the cell and which levels open it.</summary>
+    private void Refuse(int cell, int level)
+    {
+        if (level < 1 || level > LevelCount)
+        {
+            return;
+        }
+        AudioClipManager.Instance?.Play(MenuSounds.Button);
+        Cells[cell].Shake();
+        if (!LockedTxt)
+        {
+            return;
+        }
+        LockedTxt!.text = LockedLine(level);
+        LockedTxt.gameObject.SetActive(true);
+        CancelInvoke(HideLockedLine);
+        Invoke(HideLockedLine, LockedLineSeconds);
+    }
+
+    /// <summary>The line for a locked level: winning the level before it opens it, so every level from the furthest reached up to that one is still to win.</summary>
+    public string LockedLine(int level)
+    {
+        int furthest = StaticVariables._iUnlockedLevel;
+        string from = furthest.ToString(CultureInfo.InvariantCulture);
+        string to = (level - 1).ToString(CultureInfo.InvariantCulture);
+        return level - 1 <= furthest ? LockedLevel.Replace("{level}", to, StringComparison.Ordinal)
+            : LockedLevels.Replace("{from}", from, StringComparison.Ordinal).Replace("{to}", to, StringComparison.Ordinal);
+    }
+
+    private void HideLockedLine() => LockedTxt?.gameObject.SetActive(false);
 
     /// <summary>Starts the chosen level: built over the menu when none is built yet, else by reloading the scene.</summary>
     private static void Play()

@@ -9,7 +9,7 @@ internal static class LevelSelectBuilder
     private const float CellSize = 170;
     private const float CellGap = 30;
 
-    public static LevelSelectPage Build()
+    public static LevelSelectPage Build(GuideSettings guide)
     {
         GameObject canvas = UiBuilder.Canvas("LevelSelectPage", sortingOrder: 45);
         LevelSelectPage page = canvas.AddComponent<LevelSelectPage>();
@@ -26,6 +26,10 @@ internal static class LevelSelectBuilder
         page.PrevBtn = UiBuilder.Button("PrevBtn", panel.transform, new Vector2(-300, -600), new Vector2(130, 130), Color.FromHex("#66BB6A"), "left", null, page.PrevPageClick);
         page.NextBtn = UiBuilder.Button("NextBtn", panel.transform, new Vector2(300, -600), new Vector2(130, 130), Color.FromHex("#66BB6A"), "play", null, page.NextPageClick);
         page.PageTxt = UiBuilder.Text("PageTxt", panel.transform, new Vector2(0, -600), new Vector2(300, 100), "1 / 1", 60, UiBuilder.Ink);
+        // Between the grid's last row and the page arrows, where the eye is after the tap.
+        page.LockedTxt = UiBuilder.Text("LockedTxt", panel.transform, new Vector2(0, -505), new Vector2(860, 50), "", 42, UiBuilder.Ink);
+        page.LockedLevel = guide.LockedLevel;
+        page.LockedLevels = guide.LockedLevels;
         UiBuilder.Button("BackBtn", panel.transform, new Vector2(370, 620), new Vector2(120, 120), UiBuilder.Orange, "close", null, page.Close);
         return page;
     }

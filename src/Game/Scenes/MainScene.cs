@@ -54,7 +54,8 @@ public static class MainScene
         hints.ContentRoot = content.Root;
         hints.Levels = [.. content.Levels];
         hints.Settings = content.Settings.Level.Hint;
-        LevelSelectBuilder.Build();
+        hints.GuideTips = [.. Mechanics.Named.Select(m => content.Settings.Guide.Tips[m.Name])];
+        LevelSelectBuilder.Build(content.Settings.Guide);
         FocusRingBuilder.Build();
 
         // Built last, so its entry decision runs after the game manager has shown the HUD.

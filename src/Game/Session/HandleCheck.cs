@@ -57,5 +57,5 @@ public static class HandleCheck
 
     private static bool IsTruck(Transform t) => t.GetComponentInParent<TruckController>() != null;
 
-    private static string Describe(Transform t) => t.parent == null ? t.name : t.parent.name + "/" + t.name;
+    private static string Describe(Transform t) => LevelNames.OfObject(t.parent?.name ?? "", t.name);
 }

@@ -69,11 +69,18 @@ public sealed class LevelSession : IDisposable
         }
         // Straight into the level: the menu only opens on the hub's first entry of a run.
         AdManager.instance.IsFirstTime = false;
-        Host = new HeadlessHost(Runtime, 1f / setup.FramesPerSecond);
-        if (runToLevel && !RunToLevel())
+        Host = new HeadlessHost(Runtime, 1f / setup.FramesPerSecond) { Cancel = setup.Cancel };
+        try
+        {
+            if (runToLevel && !RunToLevel())
+            {
+                throw new InvalidOperationException($"Level {setup.Level}: the main scene did not load.");
+            }
+        }
+        catch
         {
             Runtime.Dispose();
-            throw new InvalidOperationException($"Level {setup.Level}: the main scene did not load.");
+            throw;
         }
     }
 
@@ -205,7 +212,10 @@ public sealed class LevelSession : IDisposable
         return read();
     }
 
-    /// <summary>The main scene's level lists and hint get the setup's own level in place of the one it stands in for.</summary>
+    /// <summary>
+    /// Every load of the main scene (the first, and each RETRY) gets the setup's own level in place of the one of its
+    /// number, or after the last one for a new level's number: the level lists, and the level the bulb's solver plays.
+    /// </summary>
     private void PutTemplateInPlace(Scene loaded, LoadSceneMode mode)
     {
         if (loaded.buildIndex != MainScene.BuildIndex || template == null)
@@ -213,13 +223,29 @@ public sealed class LevelSession : IDisposable
             return;
         }
         int index = Setup.Level - 1;
-        GameManager._Instance.AllLevelsList[index] = template.Template;
-        GameManager._Instance.LevelsList[index] = template.Info;
-        if (HintHandler._Instance is { } hints && index < hints.Levels.Length)
+        GameManager game = GameManager._Instance;
+        if (index > game.AllLevelsList.Count || index > game.LevelsList.Count)
         {
-            hints.Levels[index] = template;
+            throw new InvalidOperationException($"Level {Setup.Level} would leave a gap after the content's {game.AllLevelsList.Count} levels.");
         }
-        SceneManager.sceneLoaded -= PutTemplateInPlace;
+        Put(game.AllLevelsList, index, template.Template);
+        Put(game.LevelsList, index, template.Info);
+        if (HintHandler._Instance is { } hints && index <= hints.Levels.Length)
+        {
+            hints.Levels = index < hints.Levels.Length ? hints.Levels.Select((l, i) => i == index ? template : l).ToArray() : [.. hints.Levels, template];
+        }
+    }
+
+    private static void Put<T>(List<T> list, int index, T item)
+    {
+        if (index < list.Count)
+        {
+            list[index] = item;
+        }
+        else
+        {
+            list.Add(item);
+        }
     }
 
     /// <summary>

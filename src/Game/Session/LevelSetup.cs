@@ -16,8 +16,9 @@ public sealed record LevelSetup(string ContentRoot, int Level, int Candy = 0)
     public IFixedStepProbe? StepProbe { get; init; }
 
     /// <summary>
-    /// A level that is not in the content folder (the editor's board), played in the place of <see cref="Level"/>:
-    /// its number, reward and label are that level's, the bulb's solver plays it too.
+    /// A level that is not in the content folder (the editor's board), played as level <see cref="Level"/>: in that
+    /// level's place, or after the content's last level for the next number; its label and reward are that number's,
+    /// the bulb's solver plays it too, and a RETRY plays it again.
     /// </summary>
     public LevelTemplate? Template { get; init; }
 
@@ -32,4 +33,7 @@ public sealed record LevelSetup(string ContentRoot, int Level, int Candy = 0)
     /// the session's thread; the frame it is ready in then depends on the machine, so replays want it off.
     /// </summary>
     public bool PrepareOnWorker { get; init; }
+
+    /// <summary>Stops the session's headless frames when cancelled (a check's time limit, the editor closing).</summary>
+    public CancellationToken Cancel { get; init; }
 }

@@ -46,7 +46,7 @@ public static class StartCheck
         return faults;
     }
 
-    private static string Describe(Transform t) => t.parent == null ? t.name : t.parent.name + "/" + t.name;
+    private static string Describe(Transform t) => LevelNames.OfObject(t.parent?.name ?? "", t.name);
 
     internal static string Format(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.00},{p.Y:0.00})");
 }

@@ -3,9 +3,10 @@ using CandyHaul.Platform;
 namespace CandyHaul.Game;
 
 /// <summary>
-/// Keeps the stored level numbers playable: a selection outside the authored levels, or a furthest level below
-/// the first or past the last, can only come from a damaged or tampered save. It is put right in the save, so the
-/// level built, its label, its reward and what the hub is told all name the one level that is played.
+/// Keeps the stored level numbers playable: a selection outside the authored levels or past the furthest level
+/// reached, or a furthest level below the first or past the last, can only come from a damaged or tampered save.
+/// It is put right in the save, so the level built, its label, its reward and what the hub is told all name the one
+/// level that is played, and no level is played (and paid) before it was reached.
 /// </summary>
 public static class StoredLevel
 {
@@ -14,17 +15,19 @@ public static class StoredLevel
     {
         int last = Math.Max(1, authoredLevels);
         int unlocked = StaticVariables._iUnlockedLevel;
-        int playableUnlocked = Math.Clamp(unlocked, 1, Math.Max(1, StaticVariables.TotalLevels));
+        // The game's levels, or one more where the editor's test play puts a new level after them.
+        int playableUnlocked = Math.Clamp(unlocked, 1, Math.Max(StaticVariables.TotalLevels, last));
         if (unlocked != playableUnlocked)
         {
             Log.Warning($"The save's furthest level {unlocked} is impossible; it is now {playableUnlocked}.");
             StaticVariables._iUnlockedLevel = playableUnlocked;
         }
         int selected = StaticVariables._iSelectedLevel;
-        int playable = Math.Clamp(selected, 1, last);
+        int playable = Math.Clamp(selected, 1, Math.Min(last, playableUnlocked));
         if (selected != playable)
         {
-            Log.Warning($"The save selects level {selected}, which does not exist; level {playable} is selected instead.");
+            string why = selected >= 1 && selected <= last ? $"which is past the furthest level reached ({playableUnlocked})" : "which does not exist";
+            Log.Warning($"The save selects level {selected}, {why}; level {playable} is selected instead.");
             StaticVariables._iSelectedLevel = playable;
         }
         return playable;

@@ -12,11 +12,15 @@ public sealed class HeadlessHost(Runtime runtime, float frameSeconds = 1f / 60f)
 
     public float FrameSeconds { get; } = frameSeconds;
 
+    /// <summary>Stops a run between two frames (<see cref="OperationCanceledException"/>): a check's time limit, or its owner closing.</summary>
+    public CancellationToken Cancel { get; set; }
+
     /// <summary>Runs <paramref name="count"/> frames with the pointer idle.</summary>
     public void Frames(int count)
     {
         for (int i = 0; i < count; i++)
         {
+            Cancel.ThrowIfCancellationRequested();
             Runtime.Tick(FrameSeconds);
         }
     }
@@ -37,6 +41,7 @@ public sealed class HeadlessHost(Runtime runtime, float frameSeconds = 1f / 60f)
             {
                 return true;
             }
+            Cancel.ThrowIfCancellationRequested();
             Runtime.Tick(FrameSeconds);
         }
         return condition();

@@ -1,17 +1,22 @@
 using System.Diagnostics;
 using System.Numerics;
 using CandyHaul.Desktop.Tests.Editor;
+using CandyHaul.Game;
+using CandyHaul.Platform;
 
 namespace CandyHaul.Desktop.Tests.Hosting;
 
 /// <summary>
-/// The level editor in the real window: a designer drags a wall of level 1, test-plays, replays the solution and
-/// saves into a copy of the content; the level checker accepts the saved file.
+/// The level editor in the real window, the whole way a designer goes: a new level from the template, test-played
+/// with the mouse, its taps kept as the solution, Ctrl+S, the checks pass and the level file is written, and the
+/// level checker accepts it. Each step waits for what the editor says on its console.
 /// </summary>
 public class EditorWindowTests
 {
+    private static readonly ScreenSize Window = new(EditorLayout.WindowWidth, EditorLayout.WindowHeight);
+
     [Fact]
-    public async Task A_wall_moved_with_the_mouse_test_played_and_saved_is_a_file_the_level_checker_accepts()
+    public async Task A_new_level_test_played_with_the_mouse_and_saved_passes_its_checks_and_the_level_checker()
     {
         string dir = Directory.CreateTempSubdirectory("candyhaul-editor-").FullName;
         try
@@ -19,37 +24,37 @@ public class EditorWindowTests
             string content = Path.Combine(dir, "content");
             // The build's copy of the content, as the other window tests use it.
             WindowTests.CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), content);
+            int number = LevelCatalog.LevelFiles(content).Count + 1;
+            (Vector2 colour, Vector2 grey) = Handles(content, number);
             using var display = new VirtualDisplay();
-            using Process editor = display.Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll"), "--edit", "1", "--content", content, "--quit-after", "120"]);
+            using Process editor = display.Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll"), "--edit", "--content", content, "--quit-after", "300"]);
             var output = new ConsoleLines(editor);
-            await Task.Delay(2500);
+            TimeSpan generous = TimeSpan.FromSeconds(60);
 
-            // The editor's window is 1080 x 960, the board the left half at 50 pixels a unit about (270, 480).
-            // Level 1's left wall stands at x = -1.7 from y = -3.5 to 0.5: grab it at y = 0 and lift it by 0.5.
-            display.Drag(Pixel(-1.7f, 0), Pixel(-1.7f, 0.5f));
-            await Task.Delay(500);
+            await output.WaitFor($"editing level {number}", generous);
             display.PressKey("F5");
-            await output.WaitFor("test play", TimeSpan.FromSeconds(10));
-            await Task.Delay(5000);
+            await output.WaitFor("test play: in play", generous);
+            // The template's order: the colour onto the grey heap, then, once it has landed, the grey floor.
+            display.ClickWindow(colour);
+            await Task.Delay(2000);
+            display.ClickWindow(grey);
+            await output.WaitFor("test play: won", generous);
+            display.PressKey("s");
             display.PressKey("F5");
-            await output.WaitFor("test play ended", TimeSpan.FromSeconds(10));
-            display.PressKey("r");
-            await output.WaitFor("replay", TimeSpan.FromSeconds(10));
-            await Task.Delay(9000);
-            display.PressKey("F5");
-            string replayed = await output.WaitFor("replay ended", TimeSpan.FromSeconds(10));
+            string ended = await output.WaitFor("test play ended", generous);
             display.PressKey("ctrl+s");
-            await output.WaitFor("saved levels/level01.json", TimeSpan.FromSeconds(10));
-            string check = await output.WaitFor("check ", TimeSpan.FromSeconds(60));
+            await output.WaitFor($"checking drafts/level{number:00}.json", generous);
+            string check = await output.WaitFor("check ", TimeSpan.FromSeconds(180));
+            await output.WaitFor($"saved levels/level{number:00}.json", generous);
             display.PressKey("ctrl+q");
 
-            Assert.True(editor.WaitForExit(30_000), "The editor did not close.");
+            Assert.True(editor.WaitForExit(30_000), $"The editor did not close:\n{output}");
             Assert.True(editor.ExitCode == 0, $"The editor exited with {editor.ExitCode}:\n{output}");
-            Assert.Contains("replay ended: won; taps floor:", replayed);
+            Assert.StartsWith("test play ended: won; taps colour:", ended);
             Assert.Equal("check passed", check);
-            string saved = File.ReadAllText(Path.Combine(content, "levels", "level01.json"));
-            Assert.Contains("\"x\": -1.7,\n        \"y\": -1\n", saved);
-            (int exitCode, string report) = LevelCheckTool.Run("1", "--content", content);
+            Assert.Equal(["colour", "grey"], LevelDocument.Open(content, number).Solution.Select(m => m.Pin));
+            Assert.False(File.Exists(LevelDrafts.PathOf(content, number)));
+            (int exitCode, string report) = LevelCheckTool.Run(number.ToString(System.Globalization.CultureInfo.InvariantCulture), "--content", content);
             Assert.True(exitCode == 0, report);
         }
         finally
@@ -58,5 +63,16 @@ public class EditorWindowTests
         }
     }
 
-    private static Vector2 Pixel(float x, float y) => new(270 + x * 50, 480 - y * 50);
+    /// <summary>Where the template's two ring handles appear in the editor's window during a test play (from its top left).</summary>
+    private static (Vector2 Colour, Vector2 Grey) Handles(string content, int number)
+    {
+        LevelData template = LevelDocument.New(content).Playable()!;
+        using var session = new LevelSession(new LevelSetup(content, number)
+        {
+            Template = LevelTemplateBuilder.Build(number, template, new LevelLook()),
+            Screen = Window,
+        });
+        Vector2 Pixel(string pin) => new(session.PinScreenPoint(pin).X, Window.Height - session.PinScreenPoint(pin).Y);
+        return (Pixel("colour"), Pixel("grey"));
+    }
 }

@@ -11,11 +11,12 @@ internal sealed class VirtualDisplay : IDisposable
 {
     private readonly Process server;
 
-    public VirtualDisplay()
+    /// <param name="serverOptions">More options for the server, such as "-extension", "GLX" for a display without OpenGL.</param>
+    public VirtualDisplay(params string[] serverOptions)
     {
         // The server chooses a free number and writes it once it accepts clients, so tests running side by side,
         // and the lock files that killed servers leave behind, never collide.
-        server = Start(Require("Xvfb"), ["-displayfd", "1", "-screen", "0", "1280x1200x24", "-nolisten", "tcp"], null);
+        server = Start(Require("Xvfb"), ["-displayfd", "1", "-screen", "0", "1280x1200x24", "-nolisten", "tcp", .. serverOptions], null);
         Task<string?> line = server.StandardOutput.ReadLineAsync();
         int number = -1;
         bool started = line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out number);

@@ -239,6 +239,7 @@ public class WindowTests
             string saves = Path.Combine(dir, "saves");
             string save = SaveWithCoins(saves, 70);
             string before = Hash(save);
+            string[] files = Directory.GetFiles(saves);
             string shot = Path.Combine(dir, "shot.png");
 
             (int exitCode, string log) = RunProgram(["--offline", "--data-dir", saves, "--screenshot", shot, "--after", "1", "--quit-after", "2"],
@@ -248,7 +249,7 @@ public class WindowTests
             Assert.Contains(named, log);
             Assert.DoesNotContain("   at ", log);
             Assert.Equal(before, Hash(save));
-            Assert.Equal([save], Directory.GetFiles(saves));
+            Assert.Equal(files, Directory.GetFiles(saves));
             AssertShowsAMessage(shot);
         }
         finally
@@ -345,6 +346,7 @@ public class WindowTests
                 Assert.True(exitCode == 0, $"The program exited with {exitCode}:\n{log}");
                 Assert.Contains($"cancelled {(start == 0 ? 0 : 14)} pending reminder(s)", log);
                 Assert.Equal(14, log.Split('\n').Count(line => line.Contains("recorded only")));
+                Assert.Contains("CANDYHAUL_REMINDERS=record-only asks that reminders are only recorded", log);
                 using (var records = new SqliteNotificationRecords(Path.Combine(dir, DataDirectory.StoreFileName)))
                 {
                     IReadOnlyList<PendingNotification> pending = records.All();

@@ -9,9 +9,6 @@ public sealed class AuthoredLevelLayoutTests
     private const float HalfWidth = LevelMetrics.BoardWidth / 2;
     private const float Bottom = -LevelMetrics.BoardHeight / 2;
 
-    /// <summary>Where the truck stands relative to its position: the bed (3.2 wide, walls 1.5 tall) on its chassis with room to drive out under the guards, and the cab on its -x side.</summary>
-    private static readonly (Vector2 Min, Vector2 Max) TruckSpace = (new Vector2(-2.9f, -0.9f), new Vector2(1.7f, 1.6f));
-
     private static IReadOnlyList<LevelTemplate> Levels => LevelCatalog.Load(ContentWorld.ContentRoot);
 
     public static TheoryData<int> LevelNumbers
@@ -63,8 +60,8 @@ public sealed class AuthoredLevelLayoutTests
         outline.AddRange(Pieces(level).SelectMany(p => BoardGeometry.PieceBox(p.Position).Corners().Select(c => (p.What, c))));
         outline.AddRange(level.Bombs.SelectMany((b, i) => new[] { b - new Vector2(LevelMetrics.BombDiameter / 2), b + new Vector2(LevelMetrics.BombDiameter / 2) }.Select(c => ($"bombs[{i}]", c))));
         Vector2 truck = new(level.TruckPos.X, level.TruckPos.Y);
-        outline.Add(("truck", truck + TruckSpace.Min));
-        outline.Add(("truck", truck + TruckSpace.Max));
+        outline.Add(("truck", truck + TruckSpace.KeepOutMin));
+        outline.Add(("truck", truck + TruckSpace.KeepOutMax));
 
         Assert.All(outline, o => Assert.True(
             MathF.Abs(o.Point.X) <= HalfWidth && o.Point.Y >= Bottom && o.Point.Y <= LevelMetrics.ContentTop,
@@ -106,10 +103,7 @@ public sealed class AuthoredLevelLayoutTests
     public void Nothing_stands_in_the_trucks_space_or_on_its_way_out_to_the_left(int number)
     {
         LevelData level = Data(number);
-        Vector2 truck = new(level.TruckPos.X, level.TruckPos.Y);
-        Vector2 min = truck + TruckSpace.Min;
-        Vector2 max = truck + TruckSpace.Max;
-        var path = new LevelBox(new Vector2((-HalfWidth + max.X) / 2, (min.Y + max.Y) / 2), new Vector2(max.X + HalfWidth, max.Y - min.Y), 0);
+        LevelBox path = TruckSpace.Road(level.TruckPos);
         foreach ((string what, LevelBox box) in Solids(level))
         {
             Assert.False(BoardGeometry.Overlaps(path, box), $"level {number}: {what} blocks the truck");
@@ -144,7 +138,7 @@ public sealed class AuthoredLevelLayoutTests
     /// <summary>The rod's corners and the far edge of its ring handle.</summary>
     private static IEnumerable<Vector2> PinOutline(LevelPin pin)
     {
-        Vector2 ring = pin.Position + pin.Axis * (pin.HandleSide * LevelMetrics.HandleOffset(pin.Length));
+        Vector2 ring = pin.Handle;
         float r = LevelMetrics.RingDiameter / 2;
         return pin.Rod.Corners().Concat([ring + new Vector2(r, r), ring - new Vector2(r, r)]);
     }

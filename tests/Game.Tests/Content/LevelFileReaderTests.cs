@@ -55,6 +55,10 @@ public sealed class LevelFileReaderTests
         { Level(("solution", """[{ "pin": "b", "wait": 0 }]""")), "$.solution[0].pin" },
         { Level(("wrongMove", """[{ "pin": "a", "wait": 0 }, { "pin": "z", "wait": 0 }]""")), "$.wrongMove[1].pin" },
         { Level(("solution", """[{ "pin": "a", "wait": -1 }]""")), "$.solution[0].wait" },
+        { Level(("solution", """[{ "pin": "a", "wait": 1e9 }]""")), "$.solution[0].wait" },
+        { Level(("wrongMove", """[{ "pin": "a", "wait": 1000.5 }]""")), "$.wrongMove[0].wait" },
+        { Level(("walls", """[{ "position": { "x": 0, "y": 0 }, "size": { "x": 1, "y": 1 }, "angle": -1080 }]""")), "$.walls[0].angle" },
+        { Level(("pins", Pins(Pin.Replace("\"length\"", "\"angle\": 7200, \"length\"")))), "$.pins[0].angle" },
         { Level(("solution", "[]")), "$.solution" },
         { Level(("wrongMove", null)), "$.wrongMove" },
         { Level(("pieceGroups", """[{ "positions": [{ "x": 0, "y": 1 }] }, { "dummy": true, "positions": [] }]""")), "$.pieceGroups[1].positions" },
@@ -70,6 +74,13 @@ public sealed class LevelFileReaderTests
         { Level(("pins", Pins(Pin.Replace("\"length\"", "\"carrier\": { \"position\": { \"x\": 0, \"y\": 1 }, \"size\": { \"x\": 1, \"y\": 0.2 } }, \"length\"")))), "$.pins[0].carrier.pulled" },
         { Level(("note", "\"two\\nlines\"")), "$.note" },
         { Level(("version", "1, \"version\": 1")), "$.version" },
+        { Level(("teaches", "[\"pullback\"]")), "$.teaches[0]" },
+        { Level(("teaches", "[\"timing\", \"timing\"]")), "$.teaches[1]" },
+        { Level(("teaches", "[null]")), "$.teaches[0]" },
+        { Level(("teaches", "\"timing\"")), "$.teaches" },
+        { Level(("teaches", "[\"timing\", \"bomb\"]")), "$.teaches[1]" },
+        { Level(("teaches", "[\"bombDoor\"]"), ("bombs", "[{ \"x\": 0, \"y\": 3 }]")), "$.teaches[0]" },
+        { Level(("teaches", "[\"pin2d\"]")), "$.teaches[0]" },
         { "[]", "$" },
         { "", "$" },
     };
@@ -157,6 +168,16 @@ public sealed class LevelFileReaderTests
         Assert.Equal(expected, level.PieceGroups[0].Positions);
         Assert.Empty(level.Bombs);
         Assert.Equal("", level.Note);
+    }
+
+    [Fact]
+    public void What_a_level_teaches_is_read_and_joins_what_its_pieces_bombs_and_pins_show()
+    {
+        string carried = Pin.Replace("\"length\"", "\"kind\": \"2d\", \"carrier\": { \"position\": { \"x\": 0, \"y\": 1 }, \"size\": { \"x\": 1, \"y\": 0.2 }, \"pulled\": { \"x\": 2, \"y\": 1 } }, \"length\"");
+        LevelData level = LevelFileReader.Parse(Level(("teaches", """["timing", "bombDoor"]"""), ("pins", Pins(carried)), ("bombs", """[{ "x": 0, "y": 3 }]""")), File);
+        Assert.Equal(Mechanic.Timing | Mechanic.BombDoor, level.Teaches);
+        Assert.Equal(Mechanic.Timing | Mechanic.BombDoor | Mechanic.Bomb | Mechanic.Carrier | Mechanic.Pin2d, Mechanics.Of(level));
+        Assert.Equal(Mechanic.None, LevelFileReader.Parse(Level(), File).Teaches);
     }
 
     [Fact]

@@ -77,7 +77,9 @@ public sealed class LevelTemplateTests
             Assert.Same(pin.transform.parent, handler.targetPoint!.parent);
             Assert.Equal(new Vector3(data.Position, 0), pin.transform.position);
             Assert.Equal(new Vector3(data.Pulled, 0), handler.targetPoint.position);
-            Assert.Equal([PrimitiveMesh.Cylinder, PrimitiveMesh.Torus], pin.GetComponentsInChildren<MeshRenderer>().Select(r => r.mesh));
+            // A 3D pin: a round rod and a ring; a 2D pin: a flat bar and a diamond tab with a dot.
+            PrimitiveMesh[] look = data.Kind == PinKind.ThreeD ? [PrimitiveMesh.Cylinder, PrimitiveMesh.Torus] : [PrimitiveMesh.Cube, PrimitiveMesh.Cube, PrimitiveMesh.Sphere];
+            Assert.Equal(look, pin.GetComponentsInChildren<MeshRenderer>().Select(r => r.mesh));
         }
         Assert.Equal(new Vector3(3, 0, 0), handlers[0].targetPoint!.position);
 
@@ -95,7 +97,7 @@ public sealed class LevelTemplateTests
     {
         LevelTemplate level = Build();
         float offset = LevelMetrics.HandleOffset(2);
-        Assert.Equal(new Vector3(offset, 0, 0), level.Pins[0].Pin.transform.Find("Ring")!.localPosition);
+        Assert.Equal(new Vector3(offset, 0, 0), level.Pins[0].Pin.transform.Find("Tab")!.localPosition);
         Assert.Equal(new Vector3(-offset, 0, 0), level.Pins[1].Pin.transform.Find("Ring")!.localPosition);
     }
 

@@ -107,6 +107,7 @@ public sealed class LevelDocumentTests : IDisposable
         { "Pin", "length", "2e9", "$.pins[0].length: must be within ±1000" },
         { "Group", "grid.columns", "0", "$.pieceGroups[0].grid.columns: must be from 1 to 100" },
         { "Level", "note", "two\nlines", "$.note: must be one line" },
+        { "Level", "teaches", "timing, bomb", "$.teaches[1]: 'bomb' needs a bomb" },
     };
 
     [Theory]
@@ -122,6 +123,20 @@ public sealed class LevelDocumentTests : IDisposable
         Assert.Contains(message, error);
         Assert.Equal(before, doc.Text());
         Assert.False(doc.CanUndo);
+    }
+
+    [Fact]
+    public void What_the_level_teaches_is_typed_as_names_and_cleared_out_of_the_file()
+    {
+        LevelDocument doc = LevelDocument.Open(content, 1);
+        var level = new EditorItem(EditorItemKind.Level, 0);
+
+        Assert.Null(doc.SetField(level, "teaches", "timing,  pullBack"));
+        Assert.Equal("timing, pullBack", doc.Fields(level).Single(f => f.Name == "teaches").Text);
+        Assert.Equal(Mechanic.Timing | Mechanic.PullBack, LevelFileReader.Parse(doc.Text(), doc.FileName).Teaches);
+
+        Assert.Null(doc.SetField(level, "teaches", ""));
+        Assert.DoesNotContain("teaches", doc.Text());
     }
 
     [Fact]
@@ -149,8 +164,11 @@ public sealed class LevelDocumentTests : IDisposable
         { "Bomb", new Vector2(5.3f, 0), "bombs[0] is outside the board" },
         { "ColouredPoints", new Vector2(0, 7.4f), "is outside the board" },
         { "Wall", new Vector2(0, 7.5f), "walls[2] is outside the board" },
-        { "Pin3D", new Vector2(4.5f, 0), "pins[1] ('pin1') or its handle is outside the board" },
-        { "GreyGrid", new Vector2(0, -1.5f), "overlaps pins[0] ('floor')" },
+        { "Pin3D", new Vector2(4.5f, 0), "pins[1] 'pin1' or its ring is outside the board" },
+        { "GreyGrid", new Vector2(0, -1.5f), "overlaps pins[0] 'floor'" },
+        { "Carrier", new Vector2(5, 0), "the carrier of pins[0] 'floor' is outside the board" },
+        { "Wall", new Vector2(-2.3f, -6.2f), "walls[2] stands in the truck's space or on its road to the left edge" },
+        { "Wall", new Vector2(-4.2f, -6.5f), "walls[2] stands in the truck's space or on its road to the left edge" },
     };
 
     [Theory]
@@ -185,11 +203,11 @@ public sealed class LevelDocumentTests : IDisposable
         LevelDocument doc = LevelDocument.New(content);
         Assert.Equal(count + 1, doc.Number);
 
-        Assert.Null(doc.KeepMoves([new LevelMove("floor", 0.5f)], asWrongMove: false));
+        Assert.Null(doc.KeepMoves([new LevelMove("colour", 0.5f), new LevelMove("grey", 2)], asWrongMove: false));
         Assert.Null(doc.Save(content));
 
         Assert.Equal(count + 1, LevelCatalog.LevelFiles(content).Count);
-        Assert.Equal([new LevelMove("floor", 0.5f)], LevelDocument.Open(content, count + 1).Solution);
+        Assert.Equal([new LevelMove("colour", 0.5f), new LevelMove("grey", 2)], LevelDocument.Open(content, count + 1).Solution);
     }
 
     [Fact]

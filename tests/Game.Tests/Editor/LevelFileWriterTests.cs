@@ -58,6 +58,17 @@ public class LevelFileWriterTests
     }
 
     [Fact]
+    public void What_a_level_teaches_is_written_after_its_note_in_the_order_given()
+    {
+        string hand = CustomLevel.Json("""[ { "positions": [ { "x": 0, "y": 0 } ] } ]""")
+            .Replace("\"version\": 1,", "\"version\": 1, \"teaches\": [\"timing\", \"pullBack\"], \"note\": \"n\",");
+        string written = LevelFileWriter.Canonical(hand, "teaches.json");
+
+        Assert.Contains("\"note\": \"n\",\n  \"teaches\": [\n    \"timing\",\n    \"pullBack\"\n  ],\n  \"truckPos\"", written);
+        Assert.Equal(Mechanic.Timing | Mechanic.PullBack, LevelFileReader.Parse(written, "teaches.json").Teaches);
+    }
+
+    [Fact]
     public void A_file_the_reader_refuses_is_refused_with_the_same_field()
     {
         string bad = CustomLevel.Json("""[ { "positions": [] } ]""");
@@ -67,7 +78,7 @@ public class LevelFileWriterTests
 
     /// <summary>Whether two levels hold the same values, list by list (records compare lists by reference).</summary>
     internal static bool SameLevel(LevelData a, LevelData b) =>
-        a.Version == b.Version && a.Note == b.Note && a.TruckPos == b.TruckPos
+        a.Version == b.Version && a.Note == b.Note && a.Teaches == b.Teaches && a.TruckPos == b.TruckPos
         && a.Walls.SequenceEqual(b.Walls) && a.Pins.SequenceEqual(b.Pins) && a.Bombs.SequenceEqual(b.Bombs)
         && a.PieceGroups.Count == b.PieceGroups.Count
         && a.PieceGroups.Zip(b.PieceGroups).All(g => g.First.IsDummy == g.Second.IsDummy && g.First.Positions.SequenceEqual(g.Second.Positions))

@@ -98,7 +98,7 @@ public sealed class PopUpChecksTests
     [Fact]
     public void The_pages_themselves_report_the_level_played_after_their_entrance()
     {
-        using GameWorld world = WithShippedConfiguration(s => s.SetInt("SelectedLevel", 4));
+        using GameWorld world = WithShippedConfiguration(s => { s.SetInt("UnlockedLevel", 4); s.SetInt("SelectedLevel", 4); });
         LevelCompleteHandler._Instance.Open();
         world.Host.Advance(1f);
         Assert.True(GiftBoxPopUp.instance.IsOpen);

@@ -28,6 +28,21 @@ internal sealed record RemoteInput(string Common, string Promotion, RemoteInput.
 
     private const string TextDamage = "<>\"'=_/&;x9- \n";
 
+    /// <summary>What a declaration's version, encoding and standalone may say: good, odd, and what parsers refuse.</summary>
+    private static readonly string[] DeclarationValues = ["1.0", "1.1", "1.0-8", "", " ", "2.0", "utf-8", "UTF-16", "yes", "no", "perhaps", "&", "\u00e9"];
+
+    // Declared before Any, which is built from them.
+    /// <summary>No declaration, or one whose three pseudo-attributes are each absent or any of the values above.</summary>
+    private static readonly Gen<string> Declaration = Gen.Select(Gen.Int[0, 3], Gen.Int[-1, DeclarationValues.Length - 1].Array[3], (kind, picks) =>
+    {
+        if (kind == 0)
+        {
+            return "";
+        }
+        string[] names = ["version", "encoding", "standalone"];
+        return "<?xml" + string.Concat(names.Select((name, i) => picks[i] < 0 ? "" : $" {name}=\"{DeclarationValues[picks[i]]}\"")) + "?>";
+    });
+
     // Declared before Any, which is built from it.
     private static readonly Gen<Picture> PictureDamage =
         Gen.Select(Gen.Int[0, 3], Gen.Int[0, 4000], Gen.Byte.Array[0, 8], (kind, at, noise) => new Picture(kind, at, noise));
@@ -52,14 +67,17 @@ internal sealed record RemoteInput(string Common, string Promotion, RemoteInput.
     public override string ToString() =>
         $"common:\n{Common}\npromotion:\n{Promotion}\npictures: {string.Join(", ", Pictures.Select(p => p.ToString()))}";
 
-    /// <summary>A document with each element kept, dropped or given an awkward attribute value, then maybe cut or scrambled.</summary>
+    /// <summary>
+    /// A document with a declaration or none, each element kept, dropped or given an awkward attribute value, then
+    /// maybe cut or scrambled.
+    /// </summary>
     private static Gen<string> Document(string good)
     {
         XElement root = XElement.Parse(good);
         XElement[] elements = [.. root.Descendants()];
         Gen<(int Action, int Attribute, string Value)> edit = Gen.Select(Gen.Int[0, 2], Gen.Int[0, 15], Value);
         Gen<(int Kind, int At, int[] Flips)> text = Gen.Select(Gen.Int[0, 2], Gen.Int[0, 4000], Gen.Int[0, 9999].Array[1, 6]);
-        return Gen.Select(edit.Array[elements.Length], text, (edits, damage) => Damage(Edit(root, edits), damage));
+        return Gen.Select(Declaration, edit.Array[elements.Length], text, (declaration, edits, damage) => Damage(declaration + Edit(root, edits), damage));
     }
 
     private static string Edit(XElement good, (int Action, int Attribute, string Value)[] edits)

@@ -9,15 +9,20 @@ namespace CandyHaul.Game.Tests.Hub;
 public sealed class RemoteServerTests : IDisposable
 {
     private readonly LocalHttpServer server = new(TempContent.RemoteFolder);
-    private readonly HttpWebClient web = new();
+    private readonly HttpWebClient http = new();
+    private readonly AwaitedWebClient web;
     private readonly TempContent content;
 
-    public RemoteServerTests() => content = new TempContent(server.Url("allcomman.xml"), server.Url(""));
+    public RemoteServerTests()
+    {
+        web = new AwaitedWebClient(http);
+        content = new TempContent(server.Url("allcomman.xml"), server.Url(""));
+    }
 
     public void Dispose()
     {
         content.Dispose();
-        web.Dispose();
+        http.Dispose();
         server.Dispose();
     }
 
@@ -69,6 +74,12 @@ public sealed class RemoteServerTests : IDisposable
     {
         using var world = new GameWorld(contentRoot: content.Root, web: web);
         Assert.True(RunUntil(world, () => world.MainSceneLoaded && world.Hub.MenuAdTexture != null), "the scene or the picture did not arrive");
+        // On a slow machine the first start's greeting opens before the picture arrives, and the ad waits under
+        // it: put it aside unpaid, as the tests of what lies under the greeting do.
+        if (WelcomeGiftPage.instance.IsOpen)
+        {
+            WelcomeGiftPage.instance.PageObj!.SetActive(false);
+        }
         world.Hub.RunActions(AdManager.PageType.Menu, 1, 0);
         Assert.True(world.Hub.IsMenuAdShown);
         Assert.True(world.Hub.IsForceHideBannerAd);
@@ -98,22 +109,23 @@ public sealed class RemoteServerTests : IDisposable
         [.. root.Element(element)!.Attribute(attribute)!.Value.Split('_').Select(int.Parse)];
 
     /// <summary>
-    /// Frames paced at most as fast as real time, for at most 15 s of real time: the server answers in real time, so a
-    /// game clock running ahead of it would make a busy machine's slow answer look like the hub waiting.
+    /// Frames for at most 15 s of real time, the game's clock held while an answer is on its way: the server answers in
+    /// real time, and a busy machine's slow answer must not read as the hub waiting.
     /// </summary>
-    private static bool RunUntil(GameWorld world, Func<bool> done)
+    private bool RunUntil(GameWorld world, Func<bool> done)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        float start = Time.unscaledTime;
         while (clock.Elapsed < TimeSpan.FromSeconds(15))
         {
             if (done())
             {
                 return true;
             }
+            while (web.Waiting && clock.Elapsed < TimeSpan.FromSeconds(15))
+            {
+                Thread.Sleep(1);
+            }
             world.Host.Frames(1);
-            TimeSpan ahead = TimeSpan.FromSeconds(Time.unscaledTime - start) - clock.Elapsed;
-            Thread.Sleep(ahead > TimeSpan.Zero ? ahead : TimeSpan.FromMilliseconds(1));
         }
         return done();
     }

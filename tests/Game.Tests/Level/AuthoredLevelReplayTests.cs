@@ -17,10 +17,9 @@ public sealed class AuthoredLevelReplayTests
     {
         using LevelSession session = LevelReplay.Start(level, candy);
         LevelOutcome outcome = session.Play(Levels[level - 1].Data.Solution);
-        Assert.Equal(GameManager.e_GameState.LC, outcome.State);
+        AsTheCheckerJudges(level, candy, 60, RunKind.Solution, outcome);
         Assert.True(outcome.PageOpened);
         Assert.Equal(session.Game.LvlRewards[level - 1], outcome.CoinsPaid);
-        Assert.Equal((0, 0), (outcome.Spilled, outcome.Overfull));
     }
 
     public static TheoryData<int, int, float, bool> OtherDisplayRates()
@@ -48,9 +47,9 @@ public sealed class AuthoredLevelReplayTests
     [MemberData(nameof(OtherDisplayRates))]
     public void The_recorded_moves_decide_the_level_the_same_at_other_display_rates(int level, int candy, float framesPerSecond, bool wrongMove)
     {
-        LevelData data = Levels[level - 1].Data;
-        LevelOutcome outcome = LevelReplay.Play(level, candy, wrongMove ? data.WrongMove : data.Solution, framesPerSecond: framesPerSecond);
-        Assert.Equal(wrongMove ? GameManager.e_GameState.LF : GameManager.e_GameState.LC, outcome.State);
+        RunKind kind = wrongMove ? RunKind.WrongMove : RunKind.Solution;
+        LevelOutcome outcome = LevelReplay.Play(level, candy, RunKinds.Moves(Levels[level - 1].Data, kind), framesPerSecond: framesPerSecond);
+        AsTheCheckerJudges(level, candy, framesPerSecond, kind, outcome);
     }
 
     [Theory]
@@ -58,7 +57,7 @@ public sealed class AuthoredLevelReplayTests
     public void The_recorded_wrong_move_loses(int level, int candy)
     {
         LevelOutcome outcome = LevelReplay.Play(level, candy, Levels[level - 1].Data.WrongMove);
-        Assert.Equal(GameManager.e_GameState.LF, outcome.State);
+        AsTheCheckerJudges(level, candy, 60, RunKind.WrongMove, outcome);
         Assert.True(outcome.PageOpened);
     }
 
@@ -66,9 +65,15 @@ public sealed class AuthoredLevelReplayTests
     [MemberData(nameof(LevelsFromFour))]
     public void From_level_four_on_tapping_every_pin_at_once_does_not_win(int level, int candy)
     {
-        var every = Levels[level - 1].Data.Pins.Select(p => new LevelMove(p.Id, 0)).ToList();
-        LevelOutcome outcome = LevelReplay.Play(level, candy, every, allAtOnce: true);
-        Assert.NotEqual(GameManager.e_GameState.LC, outcome.State);
+        LevelOutcome outcome = LevelReplay.Play(level, candy, RunKinds.Moves(Levels[level - 1].Data, RunKind.AllAtOnce), allAtOnce: true);
+        AsTheCheckerJudges(level, candy, 60, RunKind.AllAtOnce, outcome);
+    }
+
+    /// <summary>The checker's own rule for the run: the tests and the checker judge a level alike.</summary>
+    private static void AsTheCheckerJudges(int level, int candy, float fps, RunKind kind, LevelOutcome outcome)
+    {
+        var run = new RunResult(level, candy, fps, kind, 0, outcome);
+        Assert.True(run.AsExpected, run.Line());
     }
 
     public static TheoryData<int> LevelNumbers() => [.. Levels.Select(l => l.Number)];

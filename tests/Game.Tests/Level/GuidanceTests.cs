@@ -21,18 +21,73 @@ public sealed class GuidanceTests
         }
     }
 
+    private static readonly GuideSettings Guide = GameContent.LoadSettings(GameWorld.ContentRoot).Guide;
+
+    private static string TipOf(Mechanic mechanic) => Guide.Tips[Mechanics.Name(mechanic)];
+
+    public static TheoryData<int, Mechanic> FirstMeetings => new()
+    {
+        { 7, Mechanic.Grey },
+        { 11, Mechanic.Carrier },
+        { 12, Mechanic.PullBack },
+        // a player who skipped level 12 learns pulling back on the next level that needs it
+        { 13, Mechanic.PullBack },
+        { 15, Mechanic.Pin2d },
+        { 16, Mechanic.Bomb },
+        { 24, Mechanic.Timing },
+        { 39, Mechanic.BombDoor },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstMeetings))]
+    public void The_first_level_played_with_a_mechanic_shows_its_tip_once(int level, Mechanic mechanic)
+    {
+        // Every other tip seen already, as for a player who has come this far.
+        var store = new MemoryKeyValueStore();
+        foreach ((Mechanic other, string key) in FirstTimeGuide.TipKeys.Where(t => t.Mechanic != mechanic))
+        {
+            store.SetInt(key, 1);
+        }
+        using (Level(level, store))
+        {
+            Assert.Equal(TipOf(mechanic), HintHandler._Instance!.TipTxt!.text);
+            Assert.True(UiTap.Shown(HintHandler._Instance.TipObj));
+        }
+        using (Level(level, store))
+        {
+            Assert.False(UiTap.Shown(HintHandler._Instance!.TipObj));
+        }
+    }
+
     [Fact]
-    public void The_first_level_with_grey_candy_tells_what_grey_candy_needs_once()
+    public void A_level_that_brings_several_new_mechanics_shows_their_tips_one_after_another()
     {
         var store = new MemoryKeyValueStore();
-        using (Level(7, store))
+        using GameWorld world = Level(39, store);
+        var seen = new List<string>();
+        for (int i = 0; i < 6; i++)
         {
-            Assert.Equal(FirstTimeGuide.GreyTip, HintHandler._Instance!.TipTxt!.text);
-            Assert.True(HintHandler._Instance.TipTxt.gameObject.activeInHierarchy);
+            seen.Add(UiTap.Shown(HintHandler._Instance!.TipObj) ? HintHandler._Instance.TipTxt!.text : "");
+            world.Host.Advance(HintHandler.TipSeconds);
         }
-        using (Level(8, store))
+        Assert.Equal([.. new[] { Mechanic.Grey, Mechanic.Bomb, Mechanic.Carrier, Mechanic.PullBack, Mechanic.BombDoor }.Select(TipOf), ""], seen);
+        Assert.All(FirstTimeGuide.TipKeys.Where(t => t.Mechanic is not (Mechanic.Pin2d or Mechanic.Timing)), t => Assert.Equal(1, store.GetInt(t.Key, 0)));
+    }
+
+    [Fact]
+    public void Tips_still_waiting_when_the_level_ends_wait_for_the_next_level_that_has_them()
+    {
+        var store = new MemoryKeyValueStore();
+        using (GameWorld world = Level(16, store))
         {
-            Assert.False(HintHandler._Instance!.TipTxt!.gameObject.activeInHierarchy);
+            Assert.Equal(TipOf(Mechanic.Grey), HintHandler._Instance!.TipTxt!.text);
+            GameManager._Instance.CallLF(1f);
+            world.Host.Advance(HintHandler.TipSeconds + 0.5f);
+            Assert.Equal(0, store.GetInt("GuideBombTipShown", 0));
+        }
+        using (Level(17, store))
+        {
+            Assert.Equal(TipOf(Mechanic.Bomb), HintHandler._Instance!.TipTxt!.text);
         }
     }
 
@@ -42,7 +97,7 @@ public sealed class GuidanceTests
         using GameWorld world = CustomLevel.Start(
             CustomLevel.Json("""[ { "grid": { "origin": { "x": -0.5, "y": -1.2 }, "columns": 3, "rows": 1 } } ]""", """[ { "x": 0, "y": 1.0 } ]"""));
         world.Host.Frames(1);
-        Assert.Equal(FirstTimeGuide.BombTip, HintHandler._Instance!.TipTxt!.text);
+        Assert.Equal(TipOf(Mechanic.Bomb), HintHandler._Instance!.TipTxt!.text);
     }
 
     public static TheoryData<int, string> WrongMoves => new()

@@ -24,16 +24,18 @@ public sealed class LevelEndPagesTests
 
     public static TheoryData<int, int, int, int> AdvanceCases => new()
     {
-        // unlocked, selected before Next, unlocked after, selected after
+        // unlocked, level won, unlocked after, selected after
         { 1, 1, 2, 2 },
-        { 7, 3, 8, 8 },
+        { 7, 3, 7, 4 },
+        { 7, 6, 7, 7 },
         { 49, 49, 50, 50 },
         { 50, 50, 50, 50 },
+        { 50, 12, 50, 13 },
     };
 
     [Theory]
     [MemberData(nameof(AdvanceCases))]
-    public void Next_moves_one_past_the_furthest_level_and_stays_on_the_last(int unlocked, int selected, int unlockedAfter, int selectedAfter)
+    public void Next_plays_the_level_after_the_one_won_and_never_lowers_the_furthest(int unlocked, int selected, int unlockedAfter, int selectedAfter)
     {
         using var world = new GameWorld(before: s =>
         {
@@ -53,7 +55,7 @@ public sealed class LevelEndPagesTests
     [Fact]
     public void Retry_on_either_page_rebuilds_the_same_level_with_fresh_counters()
     {
-        using var world = new GameWorld(before: s => s.SetInt("SelectedLevel", 2));
+        using var world = new GameWorld(before: s => { s.SetInt("UnlockedLevel", 2); s.SetInt("SelectedLevel", 2); });
         world.RunToLevel();
         GameManager first = GameManager._Instance;
         first.CollectedCount = 3;

@@ -68,7 +68,7 @@ public sealed class LevelSetupTests
     [Fact]
     public void Selecting_level_two_builds_level_two()
     {
-        using var world = new GameWorld(before: s => s.SetInt("SelectedLevel", 2));
+        using var world = new GameWorld(before: s => { s.SetInt("UnlockedLevel", 2); s.SetInt("SelectedLevel", 2); });
         world.RunToLevel();
         Assert.Equal("LEVEL 2", UIHandler._Instance.LvlNoTxt!.text);
         Assert.Equal(GameManager._Instance.LevelsList[1].TruckPos, GameManager._Instance.scr_Levelinfo!.TruckPos);
@@ -81,6 +81,9 @@ public sealed class LevelSetupTests
         { -4, 0, 1, 1 },
         { 999, 999, 0, StaticVariables.TotalLevels },
         { int.MinValue, int.MinValue, 1, 1 },
+        // a selection past the furthest level reached plays the furthest, and pays its reward
+        { 60, 5, 5, 0 },
+        { 7, 5, 5, 0 },
     };
 
     [Theory]
@@ -120,7 +123,7 @@ public sealed class LevelSetupTests
     [InlineData(new int[0], 2, 0)]
     public void A_reward_table_shorter_than_the_levels_pays_its_last_entry_instead_of_failing_the_win(int[] rewards, int level, int paid)
     {
-        using var world = new GameWorld(before: s => s.SetInt("SelectedLevel", level));
+        using var world = new GameWorld(before: s => { s.SetInt("UnlockedLevel", level); s.SetInt("SelectedLevel", level); });
         world.RunToLevel();
         GameManager._Instance.LvlRewards = rewards;
         LevelCompleteHandler._Instance.Open();

@@ -36,20 +36,21 @@ public sealed class PauseAndHudTests
     }
 
     [Theory]
-    [InlineData(3, 4)]
-    [InlineData(50, 50)]
-    public void Skipping_a_level_advances_and_rebuilds(int level, int after)
+    [InlineData(3, 3, 4, 4)]
+    [InlineData(9, 3, 9, 4)]
+    [InlineData(50, 50, 50, 50)]
+    public void Skipping_a_level_moves_on_from_it_and_rebuilds(int unlocked, int level, int unlockedAfter, int after)
     {
         using var world = new GameWorld(before: s =>
         {
-            s.SetInt("UnlockedLevel", level);
+            s.SetInt("UnlockedLevel", unlocked);
             s.SetInt("SelectedLevel", level);
         });
         world.RunToLevel();
         UIHandler._Instance.WatchToSkipLevelClick();
         // Read before the reloaded scene builds its level, which repairs a selection past the last authored one.
         Assert.Equal(after, StaticVariables._iSelectedLevel);
-        Assert.Equal(after, StaticVariables._iUnlockedLevel);
+        Assert.Equal(unlockedAfter, StaticVariables._iUnlockedLevel);
         GameManager before = GameManager._Instance;
         world.Host.Frames(2);
         Assert.NotSame(before, GameManager._Instance);

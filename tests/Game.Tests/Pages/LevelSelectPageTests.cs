@@ -1,3 +1,4 @@
+using System.Numerics;
 using CandyHaul.Platform;
 
 namespace CandyHaul.Game.Tests.Pages;
@@ -10,9 +11,7 @@ public sealed class LevelSelectPageTests
     {
         using GameWorld world = OpenPage(unlocked: 3, selected: 2);
         LevelSelectPage page = LevelSelectPage._Instance!;
-        Assert.Equal([true, true, true, false], page.Cells.Take(4).Select(c => c.Btn!.interactable));
-        Assert.Equal(LevelCell.Current, page.Cells[1].Face!.color);
-        Assert.Equal(LevelCell.Open, page.Cells[0].Face!.color);
+        Assert.Equal([LevelCell.Open, LevelCell.Current, LevelCell.Open, LevelCell.Locked], page.Cells.Take(4).Select(c => c.Face!.color));
         Assert.True(page.Cells[3].LockIcon!.activeSelf);
         Assert.False(page.Cells[3].NumberTxt!.gameObject.activeSelf);
     }
@@ -30,13 +29,32 @@ public sealed class LevelSelectPageTests
         Assert.False(LevelSelectPage._Instance!.LevelSelectObj!.activeSelf);
     }
 
-    [Fact]
-    public void A_locked_level_cannot_be_chosen()
+    [Theory]
+    [InlineData(3, "Win level 3 to open it")]
+    [InlineData(5, "Win levels 3 to 5 to open it")]
+    public void A_locked_level_cannot_be_chosen_and_answers_with_a_shake_and_what_opens_it(int cell, string line)
     {
         using GameWorld world = OpenPage(unlocked: 3, selected: 3);
-        Tap(world, 5);
+        LevelSelectPage page = LevelSelectPage._Instance!;
+        var rect = (RectTransform)page.Cells[cell].transform;
+        Vector2 rest = rect.anchoredPosition;
+
+        Tap(world, cell);
+        var swing = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            world.Host.Frames(1);
+            swing.Add(rect.anchoredPosition.X - rest.X);
+        }
+
         Assert.Equal(3, world.Store.GetInt("SelectedLevel", 0));
-        Assert.True(LevelSelectPage._Instance!.LevelSelectObj!.activeSelf);
+        Assert.True(page.LevelSelectObj!.activeSelf);
+        Assert.True(swing.Max() > 5 && swing.Min() < -5, "the cell did not shake");
+        Assert.Equal(rest, rect.anchoredPosition);
+        Assert.True(UiTap.Shown(page.LockedTxt!.gameObject));
+        Assert.Equal(line, page.LockedTxt.text);
+        world.Host.Advance(LevelSelectPage.LockedLineSeconds);
+        Assert.False(UiTap.Shown(page.LockedTxt.gameObject));
     }
 
     [Fact]
@@ -54,6 +72,61 @@ public sealed class LevelSelectPageTests
         Assert.Equal(21, page.LevelOf(0));
         Assert.Equal("21", page.Cells[0].NumberTxt!.text);
         Assert.True(page.PrevBtn!.activeSelf);
+    }
+
+    [Fact]
+    public void Winning_an_old_level_plays_the_one_after_it_and_keeps_the_furthest_level()
+    {
+        using var world = new GameWorld(before: s =>
+        {
+            s.SetInt("SessionCount", 1);
+            s.SetInt("UnlockedLevel", 6);
+            s.SetInt("SelectedLevel", 6);
+        });
+        world.RunToMenu();
+        world.Host.Advance(GameWorld.MenuEntranceSeconds);
+        world.Tap(MenuPageHandler._Instance.LevelsBtn);
+        world.Host.Frames(30);
+        Tap(world, 1);
+        Assert.Equal(2, GameManager._Instance.SelectedLevelNo);
+
+        Win(world);
+        world.Tap(LevelCompleteHandler._Instance.NextBtn);
+        world.Host.Frames(2);
+
+        Assert.Equal((6, 3), (world.Store.GetInt("UnlockedLevel", 0), world.Store.GetInt("SelectedLevel", 0)));
+        Assert.Equal(3, GameManager._Instance.SelectedLevelNo);
+        Assert.Equal("LEVEL 3", UIHandler._Instance.LvlNoTxt!.text);
+    }
+
+    [Fact]
+    public void A_stored_level_past_the_furthest_reached_plays_the_furthest_and_pays_its_reward()
+    {
+        using var world = new GameWorld(before: s =>
+        {
+            s.SetInt("SessionCount", 1);
+            s.SetInt("UnlockedLevel", 5);
+            s.SetInt("SelectedLevel", 60);
+        });
+        world.RunToLevel();
+        Assert.Equal(5, GameManager._Instance.SelectedLevelNo);
+        int coins = StaticVariables.StoreCoins;
+        Win(world);
+        Assert.Equal(coins + GameManager._Instance.LvlRewards[4], StaticVariables.StoreCoins);
+        Assert.Equal(5, world.Store.GetInt("UnlockedLevel", 0));
+    }
+
+    /// <summary>Plays the level's recorded solution with taps on the pins' handles and waits for its complete page to settle.</summary>
+    private static void Win(GameWorld world)
+    {
+        LevelData data = LevelCatalog.Load(GameWorld.ContentRoot)[GameManager._Instance.SelectedLevelNo - 1].Data;
+        foreach (LevelMove move in data.Solution)
+        {
+            world.Host.Advance(move.Wait);
+            world.Host.Tap(PinHandle.ScreenPoint(GameManager._Instance, move.Pin));
+        }
+        Assert.True(world.Host.RunUntil(() => UiTap.Shown(LevelCompleteHandler._Instance.LCObj), 15f), "the solution did not win");
+        world.Host.Advance(2f);
     }
 
     private static void Tap(GameWorld world, int cell) =>

@@ -12,7 +12,8 @@ public sealed record LevelData(
     IReadOnlyList<LevelPieceGroup> PieceGroups,
     IReadOnlyList<Vector2> Bombs,
     IReadOnlyList<LevelMove> Solution,
-    IReadOnlyList<LevelMove> WrongMove)
+    IReadOnlyList<LevelMove> WrongMove,
+    Mechanic Teaches = Mechanic.None)
 {
     public int PieceCount => PieceGroups.Sum(g => g.Positions.Count);
 }

@@ -5,7 +5,10 @@ namespace CandyHaul.Game;
 /// <summary>Turns a level file as written into <see cref="LevelData"/>, naming the first field that is wrong.</summary>
 internal sealed class LevelFileConverter(string file)
 {
-    /// <summary>Far beyond any board; catches a slipped decimal point as well as a typo'd exponent.</summary>
+    /// <summary>
+    /// Far beyond any board, any turn and any wait; catches a slipped decimal point as well as a typo'd exponent (a
+    /// wait of 1e9 s would keep every check of the level busy for ever).
+    /// </summary>
     private const float MaxCoordinate = 1000f;
     private const int MaxGridSide = 100;
     private const float DefaultThickness = 0.25f;
@@ -24,6 +27,7 @@ internal sealed class LevelFileConverter(string file)
         Check(version == LevelFileReader.Version, "$.version", $"must be {LevelFileReader.Version}");
         string note = level.Note ?? "";
         Check(!note.Contains('\n') && !note.Contains('\r'), "$.note", "must be one line");
+        Mechanic teaches = Teaches(level.Teaches);
         Vector3 truck = Vec3(level.TruckPos, "$.truckPos");
         CheckAtMost(level.Walls, "$.walls", LevelLimits.Walls, "walls");
         IReadOnlyList<LevelBox> walls = Each(level.Walls, "$.walls", allowMissing: true, Wall);
@@ -37,13 +41,54 @@ internal sealed class LevelFileConverter(string file)
         IReadOnlyList<Vector2> bombs = Each(level.Bombs, "$.bombs", allowMissing: true, Vec2);
         if (!withMoves)
         {
-            return new LevelData(version, note, truck, walls, pins, groups, bombs, [], []);
+            return Shown(new LevelData(version, note, truck, walls, pins, groups, bombs, [], [], teaches), level.Teaches);
         }
         IReadOnlyList<LevelMove> solution = Moves(level.Solution, "$.solution", pins);
         Check(solution.Count > 0, "$.solution", "must hold at least one tap");
         IReadOnlyList<LevelMove> wrong = Moves(level.WrongMove, "$.wrongMove", pins);
-        return new LevelData(version, note, truck, walls, pins, groups, bombs, solution, wrong);
+        return Shown(new LevelData(version, note, truck, walls, pins, groups, bombs, solution, wrong, teaches), level.Teaches);
     }
+
+    /// <summary>The mechanics a level says it teaches: known names, each once.</summary>
+    private Mechanic Teaches(List<string?>? names)
+    {
+        Mechanic teaches = Mechanic.None;
+        for (int i = 0; names != null && i < names.Count; i++)
+        {
+            string at = $"$.teaches[{i}]";
+            string name = Need(names[i], at);
+            Mechanic mechanic = Mechanics.Parse(name)
+                ?? throw Bad(at, $"'{name}' is not a mechanic; name one of {string.Join(", ", Mechanics.Named.Select(m => m.Name))}");
+            Check((teaches & mechanic) == 0, at, $"'{name}' is named twice");
+            teaches |= mechanic;
+        }
+        return teaches;
+    }
+
+    /// <summary>A level cannot teach what its own pieces, bombs and pins say it does not have.</summary>
+    private LevelData Shown(LevelData level, List<string?>? names)
+    {
+        Mechanic seen = Mechanics.Seen(level);
+        for (int i = 0; names != null && i < names.Count; i++)
+        {
+            Mechanic mechanic = Mechanics.Parse(names[i]!)!.Value;
+            if (Mechanics.Needs(mechanic) is { } needs && (seen & needs) != needs)
+            {
+                throw Bad($"$.teaches[{i}]", $"'{names[i]}' needs {Describe(needs & ~seen)}, which this level does not have");
+            }
+        }
+        return level;
+    }
+
+    private static string Describe(Mechanic missing) => string.Join(" and ", Mechanics.Named
+        .Where(m => (missing & m.Mechanic) != 0)
+        .Select(m => m.Mechanic switch
+        {
+            Mechanic.Grey => "grey candy",
+            Mechanic.Bomb => "a bomb",
+            Mechanic.Carrier => "a pin with a carrier",
+            _ => "a 2D pin",
+        }));
 
     private LevelBox Wall(BoxJson wall, string path) =>
         Box(wall.Position, wall.Size, wall.Angle, path);
@@ -133,7 +178,7 @@ internal sealed class LevelFileConverter(string file)
         {
             string pin = Need(move.Pin, at + ".pin");
             Check(ids.Contains(pin), at + ".pin", $"names no pin of this level ('{pin}')");
-            float wait = Finite(move.Wait, at + ".wait");
+            float wait = Coordinate(move.Wait, at + ".wait");
             Check(wait >= 0, at + ".wait", "must be 0 or more seconds");
             return new LevelMove(pin, wait);
         });
@@ -194,7 +239,7 @@ internal sealed class LevelFileConverter(string file)
         return v;
     }
 
-    private float Angle(float? degrees, string path) => degrees == null ? 0f : Finite(degrees, path);
+    private float Angle(float? degrees, string path) => degrees == null ? 0f : Coordinate(degrees, path);
 
     private float Positive(float? value, string path)
     {

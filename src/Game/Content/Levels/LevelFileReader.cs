@@ -16,16 +16,7 @@ public static class LevelFileReader
     /// <summary>Reads the file at <paramref name="path"/>; <paramref name="fileName"/> is how errors name it.</summary>
     public static LevelData Read(string path, string fileName)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(fileName, "$", "cannot be read (" + e.Message + ")", e);
-        }
-        return Parse(json, fileName);
+        return Parse(ContentFile.ReadText(path, fileName), fileName);
     }
 
     public static LevelData Parse(string json, string fileName) =>

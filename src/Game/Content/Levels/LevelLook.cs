@@ -26,6 +26,9 @@ public sealed class LevelLook
         new("PinRing_Orange", Color.FromHex("#FB8C00")) { gloss = 0.6f },
     ];
 
+    /// <summary>The light dot in the middle of a 2D pin's tab.</summary>
+    public Material TabDot { get; } = new("TabDot", Color.FromHex("#FFFFFF")) { gloss = 0.4f };
+
     public Material BombBody { get; } = new("BombBody", Color.FromHex("#1C1C22")) { gloss = 0.7f };
 
     public Material BombFuse { get; } = new("BombFuse", Color.FromHex("#8D6E63"));

@@ -18,6 +18,9 @@ public static class LevelMetrics
     /// <summary>Outer diameter of a pin's ring handle.</summary>
     public const float RingDiameter = 0.6f;
 
+    /// <summary>How deep a 2D pin's flat bar is towards the camera: a strip, where a 3D pin's rod is round.</summary>
+    public const float FlatDepth = 0.1f;
+
     /// <summary>How far the handle overlaps the rod's end, so the rod runs into the ring rather than stopping short.</summary>
     public const float RingOverlap = 0.09f;
 

@@ -17,6 +17,9 @@ public sealed record LevelPin(string Id, Vector2 Position, float Length, float T
     /// </summary>
     public int HandleSide => Vector2.Dot(Pulled - Position, Axis) < -1e-4f ? -1 : 1;
 
+    /// <summary>Where the ring handle's centre stands at the start: beyond the rod's end the pin slides towards.</summary>
+    public Vector2 Handle => Position + Axis * (HandleSide * LevelMetrics.HandleOffset(Length));
+
     /// <summary>The rod as a rectangle at its start, without the handle.</summary>
     public LevelBox Rod => new(Position, new Vector2(Length, Thickness), Angle);
 }

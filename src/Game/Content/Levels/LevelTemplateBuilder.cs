@@ -7,9 +7,9 @@ namespace CandyHaul.Game;
 /// Turns level data into the object tree a level instance needs, as a template: nothing in it runs until the game
 /// clones it. Only template objects are made here, so building needs no runtime and may run off the main thread.
 /// <code>
-/// LevelNN (LevelInfo)
+/// LevelNN (LevelInfo, LevelMechanics)
 ///   Walls / Wall_i                 glass box
-///   Pins / Pin_id (MainPinHandler) Pin (tag "Pin": Rod, Ring), Target, [Carrier, CarrierTarget]
+///   Pins / Pin_id (MainPinHandler) Pin (tag "Pin", PinFeel: Rod, Ring or Tab), Target, [Carrier, CarrierTarget]
 ///   Pieces_g (AllPiecesHandler)    Piece_i (tag "Piece", PieceHandler: Box, Ball, GolfBall, CollectEffect)
 ///   Bombs / Bomb_i (tag "Bomb")    Body, Fuse, Spark, BlastEffect
 /// </code>
@@ -23,6 +23,7 @@ public static class LevelTemplateBuilder
         GameObject root = GameObject.NewTemplate($"Level{number:00}");
         LevelInfo info = root.AddComponent<LevelInfo>();
         info.TruckPos = data.TruckPos;
+        root.AddComponent<LevelMechanics>().Has = Mechanics.Of(data);
 
         var walls = new GameObject("Walls", root.transform);
         for (int i = 0; i < data.Walls.Count; i++)
@@ -72,15 +73,7 @@ public static class LevelTemplateBuilder
 
         var pin = new GameObject("Pin", assembly.transform) { tag = "Pin" };
         Place(pin.transform, data.Position, data.Angle);
-        var rod = new GameObject("Rod", pin.transform);
-        // The cylinder stands on y; turned a quarter about z it lies along the pin's x axis.
-        rod.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
-        rod.transform.localScale = new Vector3(data.Thickness, data.Length, data.Thickness);
-        Shape(rod, PrimitiveMesh.Cylinder, look.PinMetal);
-        var handle = new GameObject("Ring", pin.transform);
-        handle.transform.localPosition = new Vector3(data.HandleSide * LevelMetrics.HandleOffset(data.Length), 0, 0);
-        handle.transform.localScale = new Vector3(LevelMetrics.RingDiameter, LevelMetrics.RingDiameter, LevelMetrics.RingDiameter);
-        Shape(handle, PrimitiveMesh.Torus, ring);
+        (Transform rod, Transform handle) = data.Kind == PinKind.TwoD ? FlatLook(pin, data, look, ring) : RoundLook(pin, data, look, ring);
 
         var target = new GameObject("Target", assembly.transform);
         Place(target.transform, data.Pulled, data.Angle);
@@ -99,8 +92,53 @@ public static class LevelTemplateBuilder
         }
         PinBody(pin, data);
         AttachPuller(data.Kind, pin, target.transform, carrier, carrierTarget);
+        PinFeel feel = pin.AddComponent<PinFeel>();
+        feel.Kind = data.Kind;
+        feel.Rod = rod;
+        feel.Handle = handle;
         return new LevelPinParts(data.Id, data.Kind, assembly, handler, pin, target.transform, carrier, carrierTarget);
     }
+
+    /// <summary>A ray-tapped pin: a round metal rod and a coloured ring, which spins in depth as the pin slides.</summary>
+    private static (Transform Rod, Transform Handle) RoundLook(GameObject pin, LevelPin data, LevelLook look, Material ring)
+    {
+        var rod = new GameObject(PinSticks.RodName, pin.transform);
+        // The cylinder stands on y; turned a quarter about z it lies along the pin's x axis.
+        rod.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        rod.transform.localScale = new Vector3(data.Thickness, data.Length, data.Thickness);
+        Shape(rod, PrimitiveMesh.Cylinder, look.PinMetal);
+        var handle = new GameObject("Ring", pin.transform);
+        handle.transform.localPosition = HandleCentre(data);
+        handle.transform.localScale = new Vector3(LevelMetrics.RingDiameter);
+        Shape(handle, PrimitiveMesh.Torus, ring);
+        return (rod.transform, handle.transform);
+    }
+
+    /// <summary>
+    /// A point-tapped pin: a flat bar and a solid diamond tab in the pin's colour, as wide as a ring, that squashes
+    /// under the tap and springs as the bar stops. Its shape tells it from a ring without its colour.
+    /// </summary>
+    private static (Transform Rod, Transform Handle) FlatLook(GameObject pin, LevelPin data, LevelLook look, Material ring)
+    {
+        var rod = new GameObject(PinSticks.RodName, pin.transform);
+        rod.transform.localScale = new Vector3(data.Length, data.Thickness, LevelMetrics.FlatDepth);
+        Shape(rod, PrimitiveMesh.Cube, look.PinMetal);
+        // The tab is squashed in the pin's own axes, so the diamond turns inside it.
+        var handle = new GameObject("Tab", pin.transform);
+        handle.transform.localPosition = HandleCentre(data);
+        var diamond = new GameObject("Diamond", handle.transform);
+        diamond.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        float side = LevelMetrics.RingDiameter / MathF.Sqrt(2);
+        diamond.transform.localScale = new Vector3(side, side, LevelMetrics.FlatDepth * 1.5f);
+        Shape(diamond, PrimitiveMesh.Cube, ring);
+        var dot = new GameObject("Dot", handle.transform);
+        dot.transform.localPosition = new Vector3(0, 0, -LevelMetrics.FlatDepth);
+        dot.transform.localScale = new Vector3(LevelMetrics.RingDiameter * 0.3f);
+        Shape(dot, PrimitiveMesh.Sphere, look.TabDot);
+        return (rod.transform, handle.transform);
+    }
+
+    private static Vector3 HandleCentre(LevelPin data) => new(data.HandleSide * LevelMetrics.HandleOffset(data.Length), 0, 0);
 
     /// <summary>
     /// The rod is a solid box that holds what rests on it; the ring is a generous trigger circle, so a tap on the
@@ -113,7 +151,7 @@ public static class LevelTemplateBuilder
         SphereCollider handle = pin.AddComponent<SphereCollider>();
         handle.isTrigger = true;
         handle.radius = LevelMetrics.HandleTapRadius;
-        handle.center = new Vector3(data.HandleSide * LevelMetrics.HandleOffset(data.Length), 0, 0);
+        handle.center = HandleCentre(data);
     }
 
     private static void AttachPuller(PinKind kind, GameObject pin, Transform target, Transform? carrier, Transform? carrierTarget)

@@ -18,6 +18,8 @@ public sealed class GameSettings
     public required SocialSettings Social { get; init; }
 
     public required ControlsSettings Controls { get; init; }
+
+    public required GuideSettings Guide { get; init; }
 }
 
 /// <summary>The keys and gamepad buttons, as the settings page lists them.</summary>

@@ -9,17 +9,7 @@ public static class GameSettingsLoader
 
     public static GameSettings Load(string contentRoot)
     {
-        string path = Path.Combine(contentRoot, FileName);
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(FileName, "$", "cannot be read (" + e.Message + ")", e);
-        }
-        return Parse(json, FileName);
+        return Parse(ContentFile.ReadText(Path.Combine(contentRoot, FileName), FileName), FileName);
     }
 
     public static GameSettings Parse(string json, string fileName)
@@ -74,6 +64,7 @@ public static class GameSettingsLoader
         CheckRewards(file, s.Rewards);
         CheckSocial(file, s.Social);
         CheckReminders(file, s.Notifications.Reminders);
+        CheckGuide(file, s.Guide);
         Require(file, "$.controls.keyList", s.Controls.KeyList.Length is > 0 and <= 6 && s.Controls.KeyList.All(line => IsLine(line, 60)), "needs 1 to 6 plain lines of at most 60 characters");
     }
 
@@ -87,6 +78,24 @@ public static class GameSettingsLoader
         Require(file, "$.rewards.dailyGiftSkipQuestion", IsLine(r.DailyGiftSkipQuestion, 80), "must be a plain line of 1 to 80 characters");
         Require(file, "$.rewards.dailyGiftSkipYes", IsLine(r.DailyGiftSkipYes, 16), "must be a plain line of 1 to 16 characters");
         Require(file, "$.rewards.dailyGiftSkipNo", IsLine(r.DailyGiftSkipNo, 16), "must be a plain line of 1 to 16 characters");
+    }
+
+    /// <summary>A tip for every mechanic and for nothing else, each short enough for the tip's box.</summary>
+    private static void CheckGuide(string file, GuideSettings g)
+    {
+        foreach ((string name, string tip) in g.Tips)
+        {
+            Require(file, "$.guide.tips." + name, Mechanics.Parse(name) != null, "is not a mechanic of the level files");
+            Require(file, "$.guide.tips." + name, IsLine(tip, GuideSettings.LongestTip), $"must be a plain line of 1 to {GuideSettings.LongestTip} characters");
+        }
+        foreach ((Mechanic _, string name) in Mechanics.Named)
+        {
+            Require(file, "$.guide.tips", g.Tips.ContainsKey(name), $"needs a tip for '{name}'");
+        }
+        Require(file, "$.guide.lockedLevel", IsLine(g.LockedLevel, GuideSettings.LongestLockedLine) && g.LockedLevel.Contains("{level}", StringComparison.Ordinal),
+            $"must be a plain line of 1 to {GuideSettings.LongestLockedLine} characters with {{level}} in it");
+        Require(file, "$.guide.lockedLevels", IsLine(g.LockedLevels, GuideSettings.LongestLockedLine) && g.LockedLevels.Contains("{from}", StringComparison.Ordinal)
+            && g.LockedLevels.Contains("{to}", StringComparison.Ordinal), $"must be a plain line of 1 to {GuideSettings.LongestLockedLine} characters with {{from}} and {{to}} in it");
     }
 
     private static bool IsLine(string text, int longest) => text.Length > 0 && text.Length <= longest && !text.Any(char.IsControl);

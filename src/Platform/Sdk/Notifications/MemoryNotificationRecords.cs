@@ -4,10 +4,25 @@ namespace CandyHaul.Platform;
 public sealed class MemoryNotificationRecords : INotificationRecords
 {
     private readonly List<PendingNotification> pending = [];
+    private long lastKey;
 
     public IReadOnlyList<PendingNotification> All() => [.. pending];
 
-    public void Add(PendingNotification notification) => pending.Add(notification);
+    public long Add(PendingNotification notification)
+    {
+        long key = ++lastKey;
+        pending.Add(notification with { Key = key });
+        return key;
+    }
 
-    public void Clear() => pending.Clear();
+    public void NameTimer(long key, string unit)
+    {
+        int at = pending.FindIndex(p => p.Key == key);
+        if (at >= 0)
+        {
+            pending[at] = pending[at] with { TimerUnit = unit };
+        }
+    }
+
+    public void Remove(long key) => pending.RemoveAll(p => p.Key == key);
 }

@@ -35,7 +35,7 @@ public sealed class SqliteNotificationRecords : INotificationRecords, IDisposabl
     public IReadOnlyList<PendingNotification> All()
     {
         using SqliteCommand select = connection.CreateCommand();
-        select.CommandText = $"SELECT {Columns} FROM notifications ORDER BY seq;";
+        select.CommandText = $"SELECT {Columns}, seq FROM notifications ORDER BY seq;";
         using SqliteDataReader reader = select.ExecuteReader();
         var pending = new List<PendingNotification>();
         while (reader.Read())
@@ -45,7 +45,7 @@ public sealed class SqliteNotificationRecords : INotificationRecords, IDisposabl
         return pending;
     }
 
-    public void Add(PendingNotification n)
+    public long Add(PendingNotification n)
     {
         using SqliteCommand insert = connection.CreateCommand();
         insert.CommandText = $"INSERT INTO notifications({Columns}) VALUES($id, $due, $title, $message, $data, $unit);";
@@ -56,9 +56,27 @@ public sealed class SqliteNotificationRecords : INotificationRecords, IDisposabl
         insert.Parameters.AddWithValue("$data", n.CallbackData);
         insert.Parameters.AddWithValue("$unit", (object?)n.TimerUnit ?? DBNull.Value);
         insert.ExecuteNonQuery();
+        using SqliteCommand key = connection.CreateCommand();
+        key.CommandText = "SELECT last_insert_rowid();";
+        return (long)key.ExecuteScalar()!;
     }
 
-    public void Clear() => Execute("DELETE FROM notifications;");
+    public void NameTimer(long key, string unit)
+    {
+        using SqliteCommand update = connection.CreateCommand();
+        update.CommandText = "UPDATE notifications SET timer_unit = $unit WHERE seq = $key;";
+        update.Parameters.AddWithValue("$unit", unit);
+        update.Parameters.AddWithValue("$key", key);
+        update.ExecuteNonQuery();
+    }
+
+    public void Remove(long key)
+    {
+        using SqliteCommand delete = connection.CreateCommand();
+        delete.CommandText = "DELETE FROM notifications WHERE seq = $key;";
+        delete.Parameters.AddWithValue("$key", key);
+        delete.ExecuteNonQuery();
+    }
 
     public void Dispose() => connection.Dispose();
 
@@ -70,7 +88,10 @@ public sealed class SqliteNotificationRecords : INotificationRecords, IDisposabl
             && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out DateTime parsed)
             ? parsed
             : DateTime.MinValue;
-        return new PendingNotification(id, due, row.GetValue(2) as string ?? "", row.GetValue(3) as string ?? "", row.GetValue(4) as string ?? "", row.GetValue(5) as string);
+        return new PendingNotification(id, due, row.GetValue(2) as string ?? "", row.GetValue(3) as string ?? "", row.GetValue(4) as string ?? "", row.GetValue(5) as string)
+        {
+            Key = row.GetInt64(6),
+        };
     }
 
     private void Execute(string sql)

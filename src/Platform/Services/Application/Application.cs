@@ -19,7 +19,7 @@ public static class Application
         Uri? parsed = UrlPolicy.Parse(url);
         if (parsed == null)
         {
-            Log.Error($"Refused to open '{url}': only http and https links are opened.");
+            Log.Error($"Refused to open '{LogText.Link(url)}': only http and https links are opened.");
             return;
         }
         Host.OpenUrl(parsed);

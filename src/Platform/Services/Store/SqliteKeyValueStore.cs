@@ -5,10 +5,12 @@ namespace CandyHaul.Platform;
 /// <summary>
 /// The key-value store in one SQLite file: table prefs(key, type, value) with type 'int' or 'string', WAL
 /// journal and full synchronous commits, so a write that returned survives a killed process or a power cut.
-/// An existing file that is not a usable database is never overwritten.
+/// An existing file that is not a usable database is never overwritten, and while the store is open no second
+/// copy of the game can open the same file (<see cref="SaveLock"/>).
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
+    private readonly SaveLock saveLock;
     private readonly SqliteConnection connection;
     private readonly SqliteCommand select;
     private readonly SqliteCommand upsert;
@@ -17,38 +19,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public SqliteKeyValueStore(string path)
     {
         Path = path;
-        bool existed = File.Exists(path);
-        if (existed)
-        {
-            Inspect(path);
-        }
-        else
-        {
-            PrepareFolder(path);
-        }
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        };
-        connection = new SqliteConnection(builder.ToString());
+        PathKind kind = CheckPlace(path);
+        saveLock = SaveLock.Take(path);
+        SaveSidecars sidecars = SaveSidecars.Note(path);
         try
         {
-            connection.Open();
-            Execute("PRAGMA journal_mode=WAL;");
-            Execute("PRAGMA synchronous=FULL;");
-            Execute("CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, type TEXT NOT NULL, value NOT NULL);");
+            connection = Open(path, existed: kind == PathKind.RegularFile);
         }
-        catch (SqliteException e)
+        catch (StoreOpenException)
         {
-            connection.Dispose();
-            if (existed)
-            {
-                throw new StoreOpenException(path, e.Message, e);
-            }
-            RemoveIfEmpty(path);
-            throw StoreOpenException.CannotCreate(path, e.Message, e);
+            sidecars.RemoveNew();
+            saveLock.Abandon();
+            throw;
         }
         select = connection.CreateCommand();
         select.CommandText = "SELECT type, value FROM prefs WHERE key = $key;";
@@ -64,48 +46,101 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public string Path { get; }
 
     /// <summary>
-    /// Looks at an existing file through a read-only connection, so a file that is refused is not even
-    /// checkpointed: it must not be a damaged database, another program's database, or a prefs table of another shape.
+    /// What is at the save's place, before any file is opened: a save, nothing yet (its folder made if need be),
+    /// or something that is not a file at all, which is refused in its own words.
     /// </summary>
-    private static void Inspect(string path)
+    private static PathKind CheckPlace(string path)
     {
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-        using var look = new SqliteConnection(builder.ToString());
+        (PathKind kind, _) = FileProbe.Look(path);
+        if (kind is not (PathKind.Missing or PathKind.RegularFile))
+        {
+            throw StoreOpenException.NotAFile(path, kind);
+        }
+        if (kind == PathKind.Missing)
+        {
+            PrepareFolder(path);
+        }
+        return kind;
+    }
+
+    /// <summary>
+    /// An existing file is looked at read-only first, so one that is refused is not even checkpointed; only a
+    /// save of the game's own shape (or a new one) is switched to the write-ahead journal and written.
+    /// </summary>
+    private static SqliteConnection Open(string path, bool existed)
+    {
+        if (existed)
+        {
+            SaveSchema.Inspect(path);
+            if (!FileProbe.CanWrite(path))
+            {
+                throw StoreOpenException.ReadOnlyFile(path, "this user may not write it");
+            }
+        }
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        };
+        var opened = new SqliteConnection(builder.ToString());
         try
         {
-            look.Open();
-            string check = Scalar(look, "PRAGMA quick_check;") as string ?? "";
-            if (check != "ok")
-            {
-                throw new StoreOpenException(path, "the database is damaged (" + check + ")");
-            }
-            long hasTable = (long)(Scalar(look, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs';") ?? 0L);
-            long ownObjects = (long)(Scalar(look, "SELECT count(*) FROM sqlite_master WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\';") ?? 0L);
-            if (hasTable == 0 && ownObjects > 0)
-            {
-                throw new StoreOpenException(path, "it is another program's database (it has tables of its own and no prefs table)");
-            }
-            long columns = (long)(Scalar(look, "SELECT count(*) FROM pragma_table_info('prefs') WHERE name IN ('key', 'type', 'value');") ?? 0L);
-            if (hasTable == 1 && columns != 3)
-            {
-                throw new StoreOpenException(path, "its prefs table has an unexpected shape");
-            }
+            opened.Open();
+            Execute(opened, "PRAGMA journal_mode=WAL;");
+            Execute(opened, "PRAGMA synchronous=FULL;");
+            Execute(opened, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, type TEXT NOT NULL, value NOT NULL);");
+            return opened;
         }
         catch (SqliteException e)
         {
-            throw new StoreOpenException(path, e.Message, e);
+            opened.Dispose();
+            if (!existed)
+            {
+                RemoveIfEmpty(path);
+            }
+            throw Refusal(path, existed, e);
         }
+    }
+
+    /// <summary>Why a file that passed the look could still not be opened for writing, in the words that fit.</summary>
+    private static StoreOpenException Refusal(string path, bool existed, SqliteException e)
+    {
+        const int Busy = 5, Locked = 6, ReadOnly = 8, Full = 13;
+        string folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)) ?? ".";
+        if (!FileProbe.CanWrite(folder))
+        {
+            return StoreOpenException.FolderNotWritable(path, "it is read-only", e);
+        }
+        return e.SqliteErrorCode switch
+        {
+            ReadOnly when existed => StoreOpenException.ReadOnlyFile(path, e.Message, e),
+            Busy or Locked => new StoreOpenException(path, "another program holds it open and locked", e),
+            Full when !existed => StoreOpenException.CannotCreate(path, "the disk is full", e),
+            _ when existed => new StoreOpenException(path, e.Message, e),
+            _ => StoreOpenException.CannotCreate(path, e.Message, e),
+        };
     }
 
     private static void PrepareFolder(string path)
     {
+        string folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
+        (PathKind kind, _) = FileProbe.Look(folder);
+        if (kind == PathKind.Folder)
+        {
+            return;
+        }
+        if (kind != PathKind.Missing)
+        {
+            throw StoreOpenException.FolderCannotBeMade(path, $"'{folder}' is {FileProbe.Describe(kind)}, not a folder");
+        }
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+            Directory.CreateDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw StoreOpenException.CannotCreate(path, e.Message, e);
+            throw StoreOpenException.FolderCannotBeMade(path, e.Message, e);
         }
     }
 
@@ -180,18 +215,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    private void Execute(string sql)
-    {
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection on, string sql)
+    private static void Execute(SqliteConnection on, string sql)
     {
         using SqliteCommand command = on.CreateCommand();
         command.CommandText = sql;
-        return command.ExecuteScalar();
+        command.ExecuteNonQuery();
     }
 
     public void Dispose()
@@ -199,5 +227,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         select.Dispose();
         upsert.Dispose();
         connection.Dispose();
+        saveLock.Dispose();
     }
 }

@@ -34,7 +34,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             {
                 "http" or "https" => await GetHttpAsync(url, maxBytes, deadline.Token).ConfigureAwait(false),
                 "file" => await GetFileAsync(url, maxBytes, deadline.Token).ConfigureAwait(false),
-                _ => throw new WebRequestException($"Unsupported address '{url}': only http, https and file are fetched."),
+                _ => throw new WebRequestException($"Unsupported address '{LogText.Link(url.OriginalString)}': only http, https and file are fetched."),
             };
         }
         catch (OperationCanceledException e) when (deadline.IsCancellationRequested && !cancellationToken.IsCancellationRequested)
@@ -81,9 +81,19 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
     private static async Task<byte[]> GetFileAsync(Uri url, int maxBytes, CancellationToken cancellationToken)
     {
-        if (!url.IsFile || !File.Exists(url.LocalPath))
+        (PathKind kind, long length) = url.IsFile ? FileProbe.Look(url.LocalPath) : (PathKind.Missing, 0);
+        if (kind == PathKind.Missing)
         {
-            throw new WebRequestException($"Cannot open '{url}': no such file.");
+            throw new WebRequestException($"Cannot open '{LogText.Link(url.OriginalString)}': no such file.");
+        }
+        // A named pipe would block the read for ever and a device never ends: only regular files are fetched.
+        if (kind != PathKind.RegularFile)
+        {
+            throw new WebRequestException($"Cannot open '{LogText.Link(url.OriginalString)}': it is {FileProbe.Describe(kind)}, not a file.");
+        }
+        if (length > maxBytes)
+        {
+            throw BoundedRead.TooLarge(maxBytes);
         }
         using var file = new FileStream(url.LocalPath, FileMode.Open, FileAccess.Read, FileShare.Read, 16 * 1024, useAsync: true);
         return await BoundedRead.ReadAllAsync(file, maxBytes, cancellationToken).ConfigureAwait(false);

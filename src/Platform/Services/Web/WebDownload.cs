@@ -32,16 +32,16 @@ public sealed class WebDownload : IWaitOperation
     /// <summary>The decoded picture, for an image download that succeeded.</summary>
     public Texture2D? texture => isDone ? work.Result.Texture : null;
 
-    internal static WebDownload Start(IWebClient client, string url, bool image)
+    internal static WebDownload Start(IWebClient client, string url, bool image, PixelBudget? budget = null)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? address))
         {
-            return new WebDownload(url, Task.FromResult(Result.Failed($"Malformed URL '{url}'.")));
+            return new WebDownload(url, Task.FromResult(Result.Failed($"Malformed URL '{LogText.Link(url)}'.")));
         }
-        return new WebDownload(url, Run(client, address, image));
+        return new WebDownload(url, Run(client, address, image, budget));
     }
 
-    private static Task<Result> Run(IWebClient client, Uri address, bool image)
+    private static Task<Result> Run(IWebClient client, Uri address, bool image, PixelBudget? budget)
     {
         Task<byte[]> fetch;
         try
@@ -54,15 +54,15 @@ public sealed class WebDownload : IWaitOperation
         }
         // Decoding runs on whichever thread finished the fetch (a pool thread for real requests), never on the
         // main thread's frame; a fetch that finishes inside the call finishes the download with it.
-        return fetch.ContinueWith(done => Finish(done, image), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return fetch.ContinueWith(done => Finish(done, image, budget), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
-    private static Result Finish(Task<byte[]> fetch, bool image)
+    private static Result Finish(Task<byte[]> fetch, bool image, PixelBudget? budget)
     {
         try
         {
             byte[] body = fetch.GetAwaiter().GetResult();
-            return image ? new Result(null, null, ImageDecoder.Decode(body)) : new Result(null, DecodeText(body), null);
+            return image ? new Result(null, null, ImageDecoder.Decode(body, budget)) : new Result(null, DecodeText(body), null);
         }
         catch (Exception e)
         {

@@ -11,5 +11,6 @@ public static class WebRequest
 
     public static WebDownload GetText(string url) => WebDownload.Start(Runtime.Current.Services.Web, url, image: false);
 
-    public static WebDownload GetTexture(string url) => WebDownload.Start(Runtime.Current.Services.Web, url, image: true);
+    /// <summary>A picture; with a budget, it is refused before decoding when it would take more pixels than are left.</summary>
+    public static WebDownload GetTexture(string url, PixelBudget? budget = null) => WebDownload.Start(Runtime.Current.Services.Web, url, image: true, budget);
 }

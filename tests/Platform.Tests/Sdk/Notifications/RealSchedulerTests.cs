@@ -9,7 +9,7 @@ public sealed class RealSchedulerTests
         var runner = new SystemProcessRunner();
         var records = new MemoryNotificationRecords();
         var work = new SerialWork(inline: true);
-        var service = new DesktopNotificationService(records, new SystemdUserTimers(runner, "CandyHaul"), new MemoryLogSink(), new SystemClock(), null, work);
+        var service = new DesktopNotificationService(records, new SystemdUserTimers(runner, "CandyHaul", SystemdUserTimers.UserUnitFolder(), _ => []), new MemoryLogSink(), new SystemClock(), null, work);
 
         service.Send(new NotificationRequest
         {

@@ -133,12 +133,16 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Equal(40, reopened.GetInt("STORECOINS", 0));
     }
 
-    public static TheoryData<string> UnwritableFolders => ["read-only folder", "folder below a file"];
+    public static TheoryData<string, string> UnwritableFolders => new()
+    {
+        { "read-only folder", "cannot be written (it is read-only)" },
+        { "folder below a file", "for the save cannot be made" },
+    };
 
     /// <summary>With no save to leave alone, the message says the folder is the trouble, not that a file was kept.</summary>
     [Theory]
     [MemberData(nameof(UnwritableFolders))]
-    public void A_save_that_cannot_be_made_says_the_folder_cannot_be_written(string what)
+    public void A_save_that_cannot_be_made_says_what_is_wrong_with_the_folder(string what, string said)
     {
         using SmallDisk? disk = what == "read-only folder" ? SmallDisk.Mount(64 * 1024, readOnly: true) : null;
         string folder = disk?.Path ?? Path.Combine(dir, "a-file");
@@ -151,8 +155,8 @@ public sealed class SqliteStoreTests : IDisposable
 
         StoreOpenException e = Assert.Throws<StoreOpenException>(() => new SqliteKeyValueStore(path));
 
-        Assert.Contains("cannot be written", e.Message);
-        Assert.DoesNotContain("untouched", e.Message);
+        Assert.True(e.Message.Contains(said, StringComparison.Ordinal), e.Message);
+        Assert.DoesNotContain("repair", e.Message);
         Assert.False(File.Exists(path));
     }
 

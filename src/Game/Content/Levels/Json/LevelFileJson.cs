@@ -7,6 +7,8 @@ internal sealed class LevelFileJson
 
     public string? Note { get; set; }
 
+    public List<string?>? Teaches { get; set; }
+
     public Vec3Json? TruckPos { get; set; }
 
     public List<BoxJson?>? Walls { get; set; }

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using CandyHaul.Game;
 using CandyHaul.Platform;
 
-namespace CandyHaul.Tools.LevelCheck;
+namespace CandyHaul.Game;
 
 /// <summary>
 /// Watches a solution frame by frame. Every ring the rest of the solution still taps must be clear of the interface's
@@ -22,7 +21,7 @@ internal sealed class SolutionWatch
     private readonly Vector3[] lastChecked;
     private readonly BombHandler[] bombs;
     private readonly HashSet<BombHandler> beforeWin = [];
-    private readonly List<(string Check, string Detail)> faults = [];
+    private readonly List<(CheckName Check, string Detail)> faults = [];
     private readonly HashSet<string> covered = [];
     private readonly HashSet<string> remaining = [];
     private Vector3[] lastSeen;
@@ -40,7 +39,7 @@ internal sealed class SolutionWatch
         bombs = session.Level.GetComponentsInChildren<BombHandler>();
     }
 
-    public IReadOnlyList<(string Check, string Detail)> Faults => faults;
+    public IReadOnlyList<(CheckName Check, string Detail)> Faults => faults;
 
     /// <summary>Plays the moves with their waits, watching every frame.</summary>
     public void PlayMoves(IReadOnlyList<LevelMove> moves)
@@ -95,7 +94,7 @@ internal sealed class SolutionWatch
         int late = bombs.Count(b => b.IsActivated && !beforeWin.Contains(b));
         if (late > 0)
         {
-            faults.Add((CheckNames.AfterWin, $"{late} bomb{(late == 1 ? "" : "s")} went off after the win, while the truck drove away"));
+            faults.Add((CheckName.AfterWin, $"{late} bomb{(late == 1 ? "" : "s")} went off after the win, while the truck drove away"));
         }
     }
 
@@ -119,7 +118,7 @@ internal sealed class SolutionWatch
             if (Input.IsPointerOverInterface())
             {
                 covered.Add(id);
-                faults.Add((CheckNames.HandleUnderHud, string.Create(CultureInfo.InvariantCulture,
+                faults.Add((CheckName.HandleUnderHud, string.Create(CultureInfo.InvariantCulture,
                     $"the ring of pin '{id}' at ({handle.X:0.00},{handle.Y:0.00}) lies under the interface {session.SinceLastTap:0.00} s after tap or start")));
                 break;
             }

@@ -1,9 +1,0 @@
-namespace CandyHaul.Tools.LevelCheck;
-
-/// <summary>Which move list a run plays.</summary>
-internal enum RunKind
-{
-    Solution,
-    WrongMove,
-    AllAtOnce,
-}
