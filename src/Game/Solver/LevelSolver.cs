@@ -54,6 +54,13 @@ public sealed class LevelSolver
             // The game decided before the last taps: they came too late to change anything.
             return HintAnswer.Of(HintKind.NoWin, plays.Fresh - before);
         }
+        // On the recorded solution's order the rest of it is a win proven by the checker: played out once from
+        // here (the waits so far may differ from the recorded ones), it answers without a search. Followed, it
+        // keeps to that order, so the hints still end in the win.
+        if (RecordedRest(taps, waited) is { } rest && plays.Get([.. taps, .. rest]).Won)
+        {
+            return new HintAnswer(HintKind.Tap, rest, Window(taps, rest, waited, now), plays.Fresh - before);
+        }
         var root = new Node(taps, now, [], new int[pins.Length], 0, false, waited, 0, []);
         (HintKind kind, Node? win) = Search(root);
         return win == null
@@ -237,6 +244,20 @@ public sealed class LevelSolver
         {
             yield return (bounds.GridPoint(k), [moves[^1].Pin], false);
         }
+    }
+
+    /// <summary>
+    /// The recorded solution's taps after <paramref name="taps"/> when those name its first pins in its order (the
+    /// first no earlier than <paramref name="waited"/>); null off that order or at its end.
+    /// </summary>
+    private IReadOnlyList<LevelMove>? RecordedRest(IReadOnlyList<LevelMove> taps, float waited)
+    {
+        if (taps.Count >= solution.Count || !taps.Select(m => m.Pin).SequenceEqual(recorded.Take(taps.Count)))
+        {
+            return null;
+        }
+        LevelMove next = solution[taps.Count];
+        return [next with { Wait = MathF.Max(next.Wait, waited) }, .. solution.Skip(taps.Count + 1)];
     }
 
     /// <summary>The wait the recorded solution gives the next tap of <paramref name="pin"/> after those in <paramref name="moves"/>.</summary>

@@ -46,6 +46,22 @@ public sealed class LevelSolverTests
         Assert.Equal(HintKind.NoWin, solver.Hint(Moves(taps)).Kind);
     }
 
+    [Theory]
+    // Seven pins, eight-tap solutions: the continuations at rest alone outrun the bulb's budget.
+    [InlineData(38, "")]
+    [InlineData(40, "")]
+    [InlineData(50, "")]
+    // On the recorded order with waits of the player's own.
+    [InlineData(38, "lower:2")]
+    public void A_state_on_the_recorded_order_is_answered_without_a_search(int level, string taps)
+    {
+        IReadOnlyList<LevelMove> state = taps.Length == 0 ? [] : Moves(taps);
+        var solver = new LevelSolver(new SessionPlayouts(GameWorld.ContentRoot, level), AuthoredLevels.All[level - 1].Data, new SearchBounds { MaxPlayouts = 40 });
+        HintAnswer answer = solver.Hint(state);
+        Assert.Equal(HintKind.Tap, answer.Kind);
+        Assert.True(Wins(level, [.. state, .. answer.Continuation]), "the continuation found does not win when played");
+    }
+
     [Fact]
     public void A_state_that_wins_by_itself_says_wait() =>
         Assert.Equal(HintKind.Wait, Solver(1).Hint(Moves("floor:1")).Kind);
