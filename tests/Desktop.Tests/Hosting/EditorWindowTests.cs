@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using CandyHaul.Desktop.Tests.Editor;
+using CandyHaul.Testing;
 using CandyHaul.Game;
 using CandyHaul.Platform;
 
