@@ -255,7 +255,10 @@ public sealed class Rigidbody : Behaviour, IResetOnClone
         PendingImpulse = Vector3.Zero;
     }
 
-    /// <summary>Keeps the motion for the time the body is out of the world, as the classic engines do.</summary>
+    /// <summary>
+    /// Keeps the motion for the time the body is out of the world (its object hidden, or itself switched off), so a
+    /// body put back moves on as it moved when it left.
+    /// </summary>
     internal void KeepRestState(Body b)
     {
         restVelocity = new Vector3(b.LinearVelocity.X, b.LinearVelocity.Y, 0);
