@@ -23,7 +23,7 @@ public class EditorWindowTests
         {
             string content = Path.Combine(dir, "content");
             // The build's copy of the content, as the other window tests use it.
-            WindowTests.CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), content);
+            LoggedContent.CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), content);
             int number = LevelCatalog.LevelFiles(content).Count + 1;
             (Vector2 colour, Vector2 grey) = Handles(content, number);
             using var display = new VirtualDisplay();
