@@ -43,19 +43,21 @@ internal sealed class GameRun : IDisposable
     {
         (int width, int height) = display.WindowSize();
         display.ClickCanvas(canvasPoint, width, height);
-    }, line, () => { }, $"clicking {canvasPoint}");
+    }, line, $"clicking {canvasPoint}");
 
-    /// <summary>Holds a key down until the game writes the line (then lets it go), pressing it again while nothing answers.</summary>
-    public Task<string> PressUntil(string key, string line) => GiveUntil(() => display.KeyDown(key), line, () => display.KeyUp(key), "pressing " + key);
+    /// <summary>
+    /// Presses a key until the game writes the line. The key is not held until the answer: held past the desktop's
+    /// repeat delay it would repeat, and the editor takes a repeated key as pressed again.
+    /// </summary>
+    public Task<string> PressUntil(string key, string line) => GiveUntil(() => display.PressKey(key), line, "pressing " + key);
 
-    private async Task<string> GiveUntil(Action give, string line, Action release, string what)
+    private async Task<string> GiveUntil(Action give, string line, string what)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < Generous)
         {
             await Task.Run(give);
             string? answer = await Output.TryWaitFor(line, AnswerWithin);
-            await Task.Run(release);
             if (answer != null)
             {
                 return answer;

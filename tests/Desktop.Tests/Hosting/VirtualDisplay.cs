@@ -14,7 +14,7 @@ internal sealed class VirtualDisplay : IDisposable
 {
     /// <summary>
     /// How long a button or a key is held. A press and its release that fall between two frames are never seen, and
-    /// a frame of the game on a loaded machine can take a good part of a second; a longer hold changes nothing.
+    /// a frame of the game on a loaded machine can take a good part of a second; a key held longer would repeat.
     /// </summary>
     private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(400);
 
@@ -59,21 +59,13 @@ internal sealed class VirtualDisplay : IDisposable
         Xdotool("mouseup", "1");
     }
 
-    /// <summary>Presses and holds a key (an X key name such as "F11" or "ctrl+s") in the game's window.</summary>
-    public void KeyDown(string key)
+    /// <summary>Presses and releases a key (an X key name such as "F11" or "ctrl+s") in the game's window.</summary>
+    public void PressKey(string key)
     {
         Xdotool("windowfocus", "--sync", GameWindow());
         Xdotool("keydown", key);
-    }
-
-    public void KeyUp(string key) => Xdotool("keyup", key);
-
-    /// <summary>Presses and releases a key in the game's window.</summary>
-    public void PressKey(string key)
-    {
-        KeyDown(key);
         Thread.Sleep(Hold);
-        KeyUp(key);
+        Xdotool("keyup", key);
     }
 
     /// <summary>The game window's size in pixels.</summary>
