@@ -119,6 +119,12 @@ public sealed partial class AdManager : Behaviour
     public string ExitAdLinkTo = "";
     public bool IsMenuLoaded;
 
+    /// <summary>
+    /// Seconds the loading screen waits before the main scene opens when no menu ad picture is there yet (a headless
+    /// session, whose web answers nothing, waits less).
+    /// </summary>
+    public float LaunchWait = 3f;
+
     /// <summary>The scene the loading screen leads to: the main scene, or the demonstration menu of a --demo start.</summary>
     public int FirstSceneBuildIndex = MainScene.BuildIndex;
 
@@ -249,7 +255,7 @@ public sealed partial class AdManager : Behaviour
         }
         Loading?.SetActive(true);
         PrepareMenuScene();
-        StartCoroutine(OpenMenuScene(MenuAdTexture != null ? 0f : 3f, false));
+        StartCoroutine(OpenMenuScene(MenuAdTexture != null ? 0f : LaunchWait, false));
     }
 
     /// <summary>

@@ -13,6 +13,13 @@ public static class HeadlessGame
 
     public const int RandomSeed = 7;
 
+    /// <summary>
+    /// The hub's launch wait in a headless session, in place of the window's 3 s: the loading frames cost every
+    /// session (every playout of the solver) their time, and a whole second keeps the level on the same point of the
+    /// fixed step as the full wait, so the same taps give the same level bit for bit.
+    /// </summary>
+    public const float LaunchWait = 1f;
+
     /// <summary>The headless runtime: scenes prepared on the calling thread, the fixed seed, faults failing the run.</summary>
     public static RuntimeOptions Options => new() { PrepareScenesOnMainThread = true, RandomSeed = RandomSeed };
 

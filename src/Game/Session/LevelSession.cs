@@ -7,7 +7,7 @@ namespace CandyHaul.Game;
 /// One level played through the real game: the one way the tests, the level checker, the benchmarks and the
 /// editor's test play start a level. A fresh runtime of its own over in-memory services (the player's save is never
 /// touched) and the scripted ad service, started straight into <see cref="LevelSetup.Level"/> with its candy and the
-/// game's fixed random seed. Headless (<see cref="LevelSession(LevelSetup)"/>) it runs on a manual clock at the
+/// game's fixed random seed, the hub's launch wait cut to <see cref="LevelSetup.LaunchWait"/>. Headless (<see cref="LevelSession(LevelSetup)"/>) it runs on a manual clock at the
 /// setup's display rate (the physics keeps its fixed step, so the rate moves the taps and the pins' per-frame motion
 /// against the steps, as a real display does); opened for a window (<see cref="Open"/>) the window's clock drives it
 /// through <see cref="Tick"/>. Pins are tapped where a player taps them, on their ring handles.
@@ -69,6 +69,7 @@ public sealed class LevelSession : IDisposable
         }
         // Straight into the level: the menu only opens on the hub's first entry of a run.
         AdManager.instance.IsFirstTime = false;
+        AdManager.instance.LaunchWait = setup.LaunchWait;
         Host = new HeadlessHost(Runtime, 1f / setup.FramesPerSecond) { Cancel = setup.Cancel };
         try
         {

@@ -29,6 +29,13 @@ public sealed record LevelSetup(string ContentRoot, int Level, int Candy = 0)
     public bool RethrowFaults { get; init; } = true;
 
     /// <summary>
+    /// Seconds the hub's loading screen waits before the main scene opens (a window waits 3). Nothing answers a
+    /// session's web, so the default is shorter; a whole number of seconds starts the level on the same point of the
+    /// fixed step as the window's wait at every whole display rate, so the replays are the same bit for bit.
+    /// </summary>
+    public float LaunchWait { get; init; } = HeadlessGame.LaunchWait;
+
+    /// <summary>
     /// Prepares the main scene's content on a worker while the loading scene runs, as a window does, instead of on
     /// the session's thread; the frame it is ready in then depends on the machine, so replays want it off.
     /// </summary>

@@ -6,8 +6,23 @@ namespace CandyHaul.Game;
 /// </summary>
 public interface IPlayouts
 {
-    /// <summary>How many lists it plays at once: the solver hands over about twice as many when it may.</summary>
-    int Width { get; }
-
     IReadOnlyList<Playout> PlayAll(IReadOnlyList<IReadOnlyList<LevelMove>> lists);
+
+    /// <summary>A stream of lists to play side by side as their answers are waited for; by default each is played when taken.</summary>
+    IPlayoutStream Stream() => new SequentialStream(this);
+
+    private sealed class SequentialStream(IPlayouts playouts) : IPlayoutStream
+    {
+        private readonly List<IReadOnlyList<LevelMove>> lists = [];
+
+        public int Add(IReadOnlyList<LevelMove> moves, long rank)
+        {
+            lists.Add(moves);
+            return lists.Count - 1;
+        }
+
+        public Playout Take(int ticket) => playouts.PlayAll([lists[ticket]])[0];
+
+        public void Dispose() => lists.Clear();
+    }
 }

@@ -15,7 +15,6 @@ public sealed class LevelSolver
     private readonly IReadOnlyList<LevelMove> solution;
     private readonly SearchBounds bounds;
     private readonly WaitCandidates waits;
-    private readonly int chunk;
 
     public LevelSolver(IPlayouts playouts, LevelData level, SearchBounds? bounds = null)
     {
@@ -25,9 +24,6 @@ public sealed class LevelSolver
         recorded = [.. solution.Select(m => m.Pin)];
         this.bounds = bounds ?? new SearchBounds();
         waits = new WaitCandidates(this.bounds);
-        // Lists handed over at once while looking for a round's first win: enough to keep every thread busy, few
-        // enough that little is played past the win.
-        chunk = playouts.Width <= 1 ? 1 : 2 * playouts.Width;
     }
 
     public PlayoutCache Playouts => plays;
@@ -36,12 +32,13 @@ public sealed class LevelSolver
     /// The answer from the state <paramref name="taps"/>, asked <paramref name="waited"/> seconds after its last tap
     /// (the next tap comes no earlier). The continuation found has the fewest timed taps (taps before the board
     /// rests, but for a recorded wait and for the tap that must avert a loss already under way when asked), of those
-    /// the fewest taps, and of those the first in the search's order. Every tap it makes counts in the state after
-    /// it as well, and there the first tap is free of its timing once more; so from the state after its first tap
-    /// the answer is never longer, and hints followed one by one end in the win.
-    /// <para>The search goes round by round: each pass allows one more timed tap; within a pass each round plays
-    /// every continuation one tap longer than the last round's, all of a round handed over to the playouts
-    /// together. A pass that had to leave no timed tap out has searched everything.</para>
+    /// the fewest taps, and of those it is the first in the search's order. Every tap it
+    /// makes costs as much in the state after it, and there the first tap is free of its timing once more; so from
+    /// the state after its first tap the answer costs less, and hints followed one by one end in the win.
+    /// <para>The search takes the continuations cheapest first (<see cref="Cost"/>), each one tap longer than one
+    /// already played. The playouts play ahead of the answer taken, side by side, but the answers are taken in the search's
+    /// order and the budget counts only those taken, so the answer never depends on how many play at once. Once
+    /// every continuation within the bounds is played, none wins.</para>
     /// </summary>
     public HintAnswer Hint(IReadOnlyList<LevelMove> taps, float waited = 0)
     {
@@ -57,36 +54,63 @@ public sealed class LevelSolver
             // The game decided before the last taps: they came too late to change anything.
             return HintAnswer.Of(HintKind.NoWin, plays.Fresh - before);
         }
-        var root = new Node(taps, now, [], new int[pins.Length], 0, false, waited);
+        var root = new Node(taps, now, [], new int[pins.Length], 0, false, waited, 0, []);
+        (HintKind kind, Node? win) = Search(root);
+        return win == null
+            ? HintAnswer.Of(kind, plays.Fresh - before)
+            : new HintAnswer(HintKind.Tap, win.Path, Window(taps, win.Path, waited, now), plays.Fresh - before);
+    }
+
+    /// <summary>
+    /// The continuations from <paramref name="root"/>, cheapest first (<see cref="Cost"/>), those of one cost in the
+    /// order of their taps' places among their siblings, tap by tap: the first win, or why there is none. All the
+    /// continuations of one cost are handed to the playouts at once, to play side by side; none of a dearer cost is
+    /// played before they are all taken, since any of them may win, and a playout started in vain takes its share
+    /// of a busy machine from those that count.
+    /// </summary>
+    private (HintKind Kind, Node? Win) Search(Node root)
+    {
         int deepest = pins.Length + bounds.ExtraTaps;
-        for (int timed = 0; timed <= deepest; timed++)
+        var byCost = new SortedDictionary<int, List<Node>>();
+        void Put(List<Node> children)
         {
-            bool cut = false;
-            List<Node> round = [root];
-            for (int depth = 1; depth <= deepest && round.Count > 0; depth++)
+            foreach (Node child in children)
             {
-                var next = new List<Node>();
-                foreach (Node node in round)
+                if (!byCost.TryGetValue(child.Cost, out List<Node>? same))
                 {
-                    cut |= Children(node, node == root, timed, next);
+                    byCost[child.Cost] = same = [];
                 }
-                (Node? win, List<Node> going) = PlayRound(next, depth < deepest);
-                if (win != null)
+                same.Add(child);
+            }
+        }
+        Put(Children(root, true));
+        using IPlayoutStream stream = plays.Stream();
+        while (byCost.Count > 0)
+        {
+            (int cost, List<Node> round) = byCost.First();
+            byCost.Remove(cost);
+            round.Sort(SearchOrder.Instance);
+            int[] tickets = [.. round.Select((node, i) => stream.Add(node.Moves, i))];
+            for (int i = 0; i < round.Count; i++)
+            {
+                Node node = round[i];
+                Playout result = stream.Take(tickets[i]);
+                bool played = result.TapsPlayed == node.Moves.Count;
+                if (played && result.Won)
                 {
-                    return new HintAnswer(HintKind.Tap, win.Path, Window(taps, win.Path, waited, now), plays.Fresh - before);
+                    return (HintKind.Tap, node with { State = result });
+                }
+                if (played && node.Path.Count < deepest && !(result.Lost && node.Averting))
+                {
+                    Put(Children(node with { State = result }, false));
                 }
                 if (plays.OverBudget)
                 {
-                    return HintAnswer.Of(HintKind.Unknown, plays.Fresh - before);
+                    return (HintKind.Unknown, null);
                 }
-                round = going;
-            }
-            if (!cut)
-            {
-                break;
             }
         }
-        return HintAnswer.Of(HintKind.NoWin, plays.Fresh - before);
+        return (HintKind.NoWin, null);
     }
 
     /// <summary>Whether the move list wins when played to its end.</summary>
@@ -95,29 +119,22 @@ public sealed class LevelSolver
     /// <summary>
     /// A continuation on the way: its whole move list and playout (null until played), the taps beyond the state
     /// asked (<see cref="Path"/>), taps per pin and timed taps among them, whether its last tap was made while a loss
-    /// was under way, and the earliest wait of its next tap.
+    /// was under way, the earliest wait of its next tap, what it costs, and each tap's place among its siblings.
     /// </summary>
-    private sealed record Node(IReadOnlyList<LevelMove> Moves, Playout? State, IReadOnlyList<LevelMove> Path, int[] Used, int Timed, bool Averting, float Earliest);
+    private sealed record Node(IReadOnlyList<LevelMove> Moves, Playout? State, IReadOnlyList<LevelMove> Path, int[] Used, int Timed, bool Averting, float Earliest,
+        int Cost, int[] Order) : IOrderedContinuation;
 
-    /// <summary>
-    /// Adds the node's children within <paramref name="timedAllowed"/> to <paramref name="into"/>, in the search's
-    /// order; true when a child was left out for its timing.
-    /// </summary>
-    private bool Children(Node node, bool isRoot, int timedAllowed, List<Node> into)
+    /// <summary>The node's children in the search's order.</summary>
+    private List<Node> Children(Node node, bool isRoot)
     {
         Playout state = node.State!;
         string[] order = [.. PinOrder(node.Moves).Where(p => node.Used[Array.IndexOf(pins, p)] < bounds.TapsPerPin)];
-        bool cut = false;
         var seen = new HashSet<(string, float)>();
+        var children = new List<Node>();
         foreach ((float wait, string[] group, bool timedTap) in Candidates(node.Moves, state, node.Earliest, order, isRoot))
         {
             // Asked while a loss is under way, every tap is timed alike: the one that averts it is no dearer.
             int timed = node.Timed + (timedTap && !(isRoot && state.Lost) ? 1 : 0);
-            if (timed > timedAllowed)
-            {
-                cut = true;
-                continue;
-            }
             foreach (string pin in group)
             {
                 if (!seen.Add((pin, wait)))
@@ -127,55 +144,28 @@ public sealed class LevelSolver
                 var move = new LevelMove(pin, wait);
                 int[] used = [.. node.Used];
                 used[Array.IndexOf(pins, pin)]++;
-                into.Add(new Node([.. node.Moves, move], null, [.. node.Path, move], used, timed, state.Lost, 0));
+                children.Add(new Node([.. node.Moves, move], null, [.. node.Path, move], used, timed, state.Lost, 0,
+                    Cost(node.Path.Count + 1, timed), [.. node.Order, children.Count]));
             }
         }
-        return cut;
+        return children;
     }
 
     /// <summary>
-    /// Plays a round in its order, <see cref="chunk"/> lists at a time, up to its first win; otherwise the
-    /// continuations worth going on from (played to their last tap, undecided, not a loss left standing after a tap
-    /// against it), when <paramref name="goOn"/>.
+    /// What a continuation of <paramref name="taps"/> taps, <paramref name="timed"/> of them timed, costs: a tap one,
+    /// a timed tap more than the longest continuation, so the fewest timed taps come first, then the fewest taps.
+    /// (A timed tap worth two taps at rest was tried on the 43 states of the levels' prefixes that took over 100
+    /// playouts: with every pin at every grid wait a cheap timed tap made 38 of their searches longer, up to ten
+    /// times, and 2 shorter; worth three taps, 32 longer, up to 2.7 times, none shorter.)
     /// </summary>
-    private (Node? Win, List<Node> Going) PlayRound(List<Node> round, bool goOn)
-    {
-        var going = new List<Node>();
-        for (int start = 0; start < round.Count; start += chunk)
-        {
-            List<Node> part = round.GetRange(start, Math.Min(chunk, round.Count - start));
-            IReadOnlyList<Playout> results = plays.GetAll([.. part.Select(n => n.Moves)]);
-            for (int i = 0; i < part.Count; i++)
-            {
-                Playout result = results[i];
-                if (result.TapsPlayed < part[i].Moves.Count)
-                {
-                    continue;
-                }
-                Node played = part[i] with { State = result };
-                if (result.Won)
-                {
-                    return (played, going);
-                }
-                if (goOn && !(result.Lost && played.Averting))
-                {
-                    going.Add(played);
-                }
-            }
-            if (plays.OverBudget)
-            {
-                break;
-            }
-        }
-        return (null, going);
-    }
+    private int Cost(int taps, int timed) => taps + timed * (pins.Length + bounds.ExtraTaps);
 
     /// <summary>
     /// The next taps to try, in groups of one wait (a group may be played side by side): every pin at the moment of
-    /// rest; each pin at the wait the recorded solution gives its next tap (a natural guess, tried without counting
-    /// as timed); in the state asked, the pin just tapped, straight back (taking the player's last tap back wants no
-    /// timing, only haste: not counted as timed either); then every pin at each grid wait. Heading for a loss there is no moment of rest and every tap
-    /// is timed.
+    /// rest; each pin at the wait the recorded solution gives its next tap (a natural guess, tried early; the pin the
+    /// solution names next is not counted as timed there); in the state asked, the pin just tapped, straight back
+    /// (taking the player's last tap back wants no timing, only haste: not counted as timed either); then every pin at
+    /// each grid wait. Heading for a loss there is no moment of rest and every tap is timed.
     /// </summary>
     private IEnumerable<(float Wait, string[] Pins, bool Timed)> Candidates(IReadOnlyList<LevelMove> moves, Playout state, float earliest, string[] order, bool isRoot)
     {
@@ -189,7 +179,9 @@ public sealed class LevelSolver
         {
             if (RecordedWait(moves, pin) is float wait && wait >= earliest && wait < limit)
             {
-                yield return (wait, [pin], false);
+                // Every pin's recorded wait left untimed nearly doubled the continuations at rest to search (level 30's
+                // wrong move: 4,079 playouts against 2,627 with the next recorded pin's alone).
+                yield return (wait, [pin], pin != order[0]);
             }
         }
         if (isRoot && moves.Count > 0 && order.Contains(moves[^1].Pin))

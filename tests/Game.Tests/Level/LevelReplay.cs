@@ -15,9 +15,12 @@ internal static class LevelReplay
 
     /// <summary>As <see cref="Play"/>, with a hash of the exact bits of every level body's and the truck's pose at the end.</summary>
     public static (LevelOutcome Outcome, ulong BodyHash) PlayAndHash(int level, int candy, IReadOnlyList<LevelMove> moves, bool allAtOnce = false, float framesPerSecond = 60,
-        IFixedStepProbe? stepProbe = null)
+        IFixedStepProbe? stepProbe = null) =>
+        PlayAndHash(new LevelSetup(GameWorld.ContentRoot, level, candy) { FramesPerSecond = framesPerSecond, StepProbe = stepProbe }, moves, allAtOnce);
+
+    public static (LevelOutcome Outcome, ulong BodyHash) PlayAndHash(LevelSetup setup, IReadOnlyList<LevelMove> moves, bool allAtOnce = false)
     {
-        using var session = new LevelSession(GameWorld.ContentRoot, level, candy, framesPerSecond, stepProbe);
+        using var session = new LevelSession(setup);
         LevelOutcome outcome = session.Play(moves, allAtOnce);
         return (outcome, HashBodies(session.Level));
     }

@@ -33,6 +33,19 @@ public sealed class LevelSolverTests
     public void A_state_where_nothing_can_win_is_proven_lost(int level, string taps) =>
         Assert.Equal(HintKind.NoWin, Solver(level).Hint(Moves(taps)).Kind);
 
+    [Theory]
+    // The colour has gone into the truck ahead of the grey stacks: every tap after it (and there are many that keep
+    // the greys out of the truck for a while) still loses, so only the rule, not a search, can say so in time.
+    [InlineData(34, "mix:1,left:1")]
+    [InlineData(36, "colour:1,middle:1")]
+    [InlineData(37, "mix:1,right:1")]
+    [InlineData(38, "mix:1,stacks:1")]
+    public void A_grey_piece_left_with_no_colour_outside_the_truck_is_lost_without_a_search(int level, string taps)
+    {
+        var solver = new LevelSolver(new SessionPlayouts(GameWorld.ContentRoot, level), AuthoredLevels.All[level - 1].Data, new SearchBounds { MaxPlayouts = 10 });
+        Assert.Equal(HintKind.NoWin, solver.Hint(Moves(taps)).Kind);
+    }
+
     [Fact]
     public void A_state_that_wins_by_itself_says_wait() =>
         Assert.Equal(HintKind.Wait, Solver(1).Hint(Moves("floor:1")).Kind);
@@ -66,15 +79,18 @@ public sealed class LevelSolverTests
     }
 
     [Theory]
-    [InlineData(24, "drop:1")]
-    [InlineData(16, "slope:1")]
-    [InlineData(5, "floor:1")]
-    public void The_answer_is_the_same_however_many_threads_play(int level, string taps)
+    [InlineData(24, "drop:1", int.MaxValue)]
+    [InlineData(16, "slope:1", int.MaxValue)]
+    [InlineData(5, "floor:1", int.MaxValue)]
+    // The threads play ahead of the search; the budget still ends it at the same list.
+    [InlineData(30, "drop:1", 40)]
+    public void The_answer_is_the_same_however_many_threads_play(int level, string taps, int budget)
     {
-        HintAnswer alone = Solver(level).Hint(Moves(taps));
         LevelData data = AuthoredLevels.All[level - 1].Data;
-        HintAnswer threaded = new LevelSolver(new ThreadedPlayouts(new SessionPlayouts(GameWorld.ContentRoot, level), threads: 5), data).Hint(Moves(taps));
-        Assert.Equal((alone.Kind, alone.Window), (threaded.Kind, threaded.Window));
+        var bounds = new SearchBounds { MaxPlayouts = budget };
+        HintAnswer alone = new LevelSolver(new SessionPlayouts(GameWorld.ContentRoot, level), data, bounds).Hint(Moves(taps));
+        HintAnswer threaded = new LevelSolver(new ThreadedPlayouts(new SessionPlayouts(GameWorld.ContentRoot, level), threads: 5), data, bounds).Hint(Moves(taps));
+        Assert.Equal((alone.Kind, alone.Window, alone.Playouts), (threaded.Kind, threaded.Window, threaded.Playouts));
         Assert.Equal(alone.Continuation, threaded.Continuation);
     }
 
