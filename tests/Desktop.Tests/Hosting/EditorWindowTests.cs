@@ -36,13 +36,13 @@ public class EditorWindowTests
             string ended = await editor.PressUntil("F5", "test play ended");
             await editor.PressUntil("ctrl+s", $"checking drafts/level{number:00}.json");
             string check = await editor.WaitFor("check ");
+            Assert.True(check == "check passed", $"The editor's check of the level did not pass:\n{editor.Output}");
             await editor.WaitFor($"saved levels/level{number:00}.json");
             display.PressKey("ctrl+q");
             (int exitCode, string log) = await editor.Ended();
 
             Assert.True(exitCode == 0, $"The editor exited with {exitCode}:\n{log}");
             Assert.StartsWith("test play ended: won; taps colour:", ended);
-            Assert.Equal("check passed", check);
             Assert.Equal(["colour", "grey"], LevelDocument.Open(content, number).Solution.Select(m => m.Pin));
             Assert.False(File.Exists(LevelDrafts.PathOf(content, number)));
             (int checkerExit, string report) = LevelCheckTool.Run(number.ToString(System.Globalization.CultureInfo.InvariantCulture), "--content", content);
