@@ -101,13 +101,32 @@ public sealed class WindowTests : IDisposable
         await game.WaitFor("------- RunActions pageType=Menu");
 
         // The virtual display is 1280 x 1200: the window comes to cover it.
-        display.PressKey("F11");
+        await PressUntilResized(display, "F11");
         (bool covers, ImageResult last) = await display.WaitUntilShown(image => (image.Width, image.Height) == (1280, 1200) && TopBandHasDetail(image), GameRun.Generous);
         game.Stop();
 
         Assert.True(covers, $"The window is {last.Width} x {last.Height} after F11: " + Keep(last, "f11"));
         using var store = new SqliteKeyValueStore(Path.Combine(dir, DataDirectory.StoreFileName));
         Assert.Equal(1, store.GetInt(FullScreenController.ChoiceKey, 0));
+    }
+
+    /// <summary>
+    /// Presses the key until the window's size changes, again only when it kept its size for 10 s: a press between two
+    /// of a loaded machine's long frames is never seen, and a seen one resizes the window within a frame or two.
+    /// </summary>
+    private static async Task PressUntilResized(VirtualDisplay display, string key)
+    {
+        (int, int) before = display.WindowSize();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < GameRun.Generous)
+        {
+            await Task.Run(() => display.PressKey(key));
+            (bool resized, _) = await display.WaitUntilShown(image => (image.Width, image.Height) != before, TimeSpan.FromSeconds(10));
+            if (resized)
+            {
+                return;
+            }
+        }
     }
 
     /// <summary>The menu is up and its buttons have popped in: the settings button blue below its label, the upgrades one purple.</summary>
