@@ -32,14 +32,13 @@ public class EditorWindowTests
             // The template's order: the colour onto the grey heap, then, once it has landed, the grey floor.
             await taps.PlayUnanswered(display);
             await editor.WaitFor("test play: won");
-            display.PressKey("s");
+            await editor.PressUntil("s", "kept as the solution: colour:");
             string ended = await editor.PressUntil("F5", "test play ended");
             await editor.PressUntil("ctrl+s", $"checking drafts/level{number:00}.json");
             string check = await editor.WaitFor("check ");
             Assert.True(check == "check passed", $"The editor's check of the level did not pass:\n{editor.Output}");
             await editor.WaitFor($"saved levels/level{number:00}.json");
-            display.PressKey("ctrl+q");
-            (int exitCode, string log) = await editor.Ended();
+            (int exitCode, string log) = await editor.PressUntilEnded("ctrl+q");
 
             Assert.True(exitCode == 0, $"The editor exited with {exitCode}:\n{log}");
             Assert.StartsWith("test play ended: won; taps colour:", ended);

@@ -51,6 +51,18 @@ internal sealed class GameRun : IDisposable
     /// </summary>
     public Task<string> PressUntil(string key, string line) => GiveUntil(() => display.PressKey(key), line, "pressing " + key);
 
+    /// <summary>Presses a key until the program ends (again only when it ran on for a while), and waits for its end.</summary>
+    public async Task<(int ExitCode, string Log)> PressUntilEnded(string key)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!process.HasExited && clock.Elapsed < Generous)
+        {
+            await Task.Run(() => display.PressKey(key));
+            await Task.Run(() => process.WaitForExit(AnswerWithin));
+        }
+        return await Ended();
+    }
+
     private async Task<string> GiveUntil(Action give, string line, string what)
     {
         var clock = Stopwatch.StartNew();
