@@ -35,7 +35,7 @@ public sealed class GuidanceTests
         { 15, Mechanic.Pin2d },
         { 16, Mechanic.Bomb },
         { 24, Mechanic.Timing },
-        { 39, Mechanic.BombDoor },
+        { 33, Mechanic.BombDoor },
     };
 
     [Theory]
@@ -63,15 +63,15 @@ public sealed class GuidanceTests
     public void A_level_that_brings_several_new_mechanics_shows_their_tips_one_after_another()
     {
         var store = new MemoryKeyValueStore();
-        using GameWorld world = Level(39, store);
+        using GameWorld world = Level(33, store);
         var seen = new List<string>();
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 7; i++)
         {
             seen.Add(UiTap.Shown(HintHandler._Instance!.TipObj) ? HintHandler._Instance.TipTxt!.text : "");
             world.Host.Advance(HintHandler.TipSeconds);
         }
-        Assert.Equal([.. new[] { Mechanic.Grey, Mechanic.Bomb, Mechanic.Carrier, Mechanic.PullBack, Mechanic.BombDoor }.Select(TipOf), ""], seen);
-        Assert.All(FirstTimeGuide.TipKeys.Where(t => t.Mechanic is not (Mechanic.Pin2d or Mechanic.Timing)), t => Assert.Equal(1, store.GetInt(t.Key, 0)));
+        Assert.Equal([.. new[] { Mechanic.Grey, Mechanic.Bomb, Mechanic.Carrier, Mechanic.PullBack, Mechanic.Pin2d, Mechanic.BombDoor }.Select(TipOf), ""], seen);
+        Assert.All(FirstTimeGuide.TipKeys.Where(t => t.Mechanic is not Mechanic.Timing), t => Assert.Equal(1, store.GetInt(t.Key, 0)));
     }
 
     [Fact]

@@ -14,8 +14,8 @@ public sealed class HintTests
     {
         // The floor first: the left shelf still takes the candy to the truck.
         { 5, "floor" },
-        // Either stack may go first.
-        { 37, "right" },
+        // The grey above the left bin opened first: shut again, it still waits for the upper colour.
+        { 32, "mid" },
     };
 
     [Theory]

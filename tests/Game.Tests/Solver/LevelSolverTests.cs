@@ -12,8 +12,8 @@ public sealed class LevelSolverTests
     [Theory]
     // The floor first: the left shelf still takes the candy to the truck.
     [InlineData(5, "floor:1", "left")]
-    // Either stack may go first.
-    [InlineData(37, "right:1", "left")]
+    // Either coloured bin may be emptied first.
+    [InlineData(31, "lower:1,switch:3,upper:3,right:3", "left")]
     // The grey floor first, while its heap has not reached the truck: closing it again saves the level.
     [InlineData(8, "grey:1", "grey")]
     public void A_state_left_by_another_order_gets_a_pin_that_wins(int level, string taps, string pin)
@@ -34,12 +34,12 @@ public sealed class LevelSolverTests
         Assert.Equal(HintKind.NoWin, Solver(level).Hint(Moves(taps)).Kind);
 
     [Theory]
-    // The colour has gone into the truck ahead of the grey stacks: every tap after it (and there are many that keep
+    // The colour has gone into the truck ahead of a grey heap: every tap after it (and there are many that keep
     // the greys out of the truck for a while) still loses, so only the rule, not a search, can say so in time.
-    [InlineData(34, "mix:1,left:1")]
-    [InlineData(36, "colour:1,middle:1")]
-    [InlineData(37, "mix:1,right:1")]
-    [InlineData(38, "mix:1,stacks:1")]
+    [InlineData(31, "lower:1,right:3,upper:3")]
+    [InlineData(34, "ramp:1,drop:1,ramp:2,grey:2.5,ramp:3")]
+    [InlineData(37, "lower:1,right:3,switch:3")]
+    [InlineData(39, "drop:1,left:3,switch:3")]
     public void A_grey_piece_left_with_no_colour_outside_the_truck_is_lost_without_a_search(int level, string taps)
     {
         var solver = new LevelSolver(new SessionPlayouts(GameWorld.ContentRoot, level), AuthoredLevels.All[level - 1].Data, new SearchBounds { MaxPlayouts = 10 });
