@@ -11,17 +11,24 @@ namespace CandyHaul.BareWindow;
 /// start-up (process start to the end of the first frame, an empty sky) and its frame times in the game's format.
 ///
 ///   CandyHaul.BareWindow SNAPSHOT.json SECONDS [--without-glass]
+///   CandyHaul.BareWindow SNAPSHOT.json --frames FRAMES.bin
 ///
-/// With --without-glass the translucent batches are left out, so two runs give the glass pass's own cost.
+/// With --without-glass the translucent batches are left out, so two runs give the glass pass's own cost. With
+/// --frames it draws the recorded frames of a play (bench/PlayWindow) once each, in order, each with the shapes the
+/// game drew in that frame.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         bool withoutGlass = args.Length == 3 && args[2] == "--without-glass";
-        if (args.Length is < 2 or > 3 || (args.Length == 3 && !withoutGlass) || !double.TryParse(args[1], CultureInfo.InvariantCulture, out double seconds))
+        string? framesFile = args.Length == 3 && args[1] == "--frames" ? args[2] : null;
+        double seconds = 0;
+        if (args.Length is < 2 or > 3 || (args.Length == 3 && !withoutGlass && framesFile == null) ||
+            (framesFile == null && !double.TryParse(args[1], CultureInfo.InvariantCulture, out seconds)))
         {
             Console.Error.WriteLine("usage: CandyHaul.BareWindow SNAPSHOT.json SECONDS [--without-glass]");
+            Console.Error.WriteLine("       CandyHaul.BareWindow SNAPSHOT.json --frames FRAMES.bin");
             return 2;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -37,11 +44,20 @@ public static class Program
         Raylib.SetWindowSize(scene.Width, scene.Height);
         var frames = new List<double>();
         var clock = Stopwatch.StartNew();
-        while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds)
+        RecordedFrames? recorded = framesFile == null ? null : RecordedFrames.Load(framesFile);
+        for (int i = 0; !Raylib.WindowShouldClose() && (recorded == null ? clock.Elapsed.TotalSeconds < seconds : i < recorded.Count); i++)
         {
             long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            scene.Draw();
+            if (recorded == null)
+            {
+                scene.Draw();
+            }
+            else
+            {
+                int frame = i;
+                scene.Draw(glass => recorded.Draw(frame, scene, glass));
+            }
             Raylib.EndDrawing();
             frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }

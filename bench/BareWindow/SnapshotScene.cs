@@ -9,6 +9,7 @@ internal sealed class SnapshotScene : IDisposable
 {
     private readonly List<Batch> batches = [];
     private readonly Dictionary<string, Mesh> meshes = [];
+    private readonly List<Mesh> meshesInOrder = [];
     private Camera3D camera;
     private float near;
     private float far;
@@ -44,6 +45,7 @@ internal sealed class SnapshotScene : IDisposable
         foreach (JsonProperty mesh in root.GetProperty("meshes").EnumerateObject())
         {
             scene.meshes[mesh.Name] = Upload(mesh.Value);
+            scene.meshesInOrder.Add(scene.meshes[mesh.Name]);
         }
         foreach (JsonElement b in root.GetProperty("batches").EnumerateArray())
         {
@@ -63,7 +65,13 @@ internal sealed class SnapshotScene : IDisposable
         return scene;
     }
 
-    public void Draw()
+    /// <summary>The meshes in the order the game numbers its shapes (the recorded frames name them by number).</summary>
+    public IReadOnlyList<Mesh> MeshesByNumber => meshesInOrder;
+
+    public void Draw() => Draw(DrawBatches);
+
+    /// <summary>The sky, then <paramref name="batches"/> drawn in the 3D pass (solid, then glass), as the game's pass does.</summary>
+    public void Draw(Action<bool> batches)
     {
         Raylib.ClearBackground(sky);
         Color top = new((byte)(sky.R + (255 - sky.R) * 0.45f), (byte)(sky.G + (255 - sky.G) * 0.45f), (byte)(sky.B + (255 - sky.B) * 0.45f), sky.A);
@@ -73,10 +81,10 @@ internal sealed class SnapshotScene : IDisposable
         Raylib.BeginMode3D(camera);
         Rlgl.SetCullFace(0);
         Raylib.SetShaderValue(shader, viewLocation, camera.Position, ShaderUniformDataType.Vec3);
-        DrawBatches(glass: false);
+        batches(false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawBatches(glass: true);
+        batches(true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(1);
@@ -91,14 +99,20 @@ internal sealed class SnapshotScene : IDisposable
             {
                 continue;
             }
-            material.Maps[(int)MaterialMapIndex.Diffuse].Color = b.Colour;
-            Raylib.SetShaderValue(shader, glossLocation, b.Gloss, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, rimLocation, b.Rim, ShaderUniformDataType.Float);
             fixed (Matrix4x4* first = b.Matrices)
             {
-                Raylib.DrawMeshInstanced(b.Mesh, material, first, b.Matrices.Length);
+                DrawInstances(b.Mesh, b.Colour, b.Gloss, b.Rim, first, b.Matrices.Length);
             }
         }
+    }
+
+    /// <summary>One instanced draw with the surface's colour, gloss and rim, as the game's shader takes them.</summary>
+    public unsafe void DrawInstances(Mesh mesh, Color colour, float gloss, float rim, Matrix4x4* matrices, int count)
+    {
+        material.Maps[(int)MaterialMapIndex.Diffuse].Color = colour;
+        Raylib.SetShaderValue(shader, glossLocation, gloss, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, rimLocation, rim, ShaderUniformDataType.Float);
+        Raylib.DrawMeshInstanced(mesh, material, matrices, count);
     }
 
     private unsafe void LoadShader(JsonElement root)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using CandyHaul.Platform;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using EngineWorld = nkast.Aether.Physics2D.Dynamics.World;
 
@@ -69,6 +70,13 @@ internal sealed class BareWorldReplay
         {
             Apply(recording.Steps[i - 1].Changes, bodies, world);
         }
+        foreach (BodyJump jump in recording.Steps[i].Jumps)
+        {
+            if (bodies[jump.Index] is { } body)
+            {
+                Jump(body, jump);
+            }
+        }
         foreach (KinematicPose pose in recording.Steps[i].Drives)
         {
             if (bodies[pose.Index] is { BodyType: BodyType.Kinematic } body && Drive(body, pose, step))
@@ -115,6 +123,18 @@ internal sealed class BareWorldReplay
                 bodies[change.Index] = replacement;
             }
         }
+    }
+
+    /// <summary>Moves a body at once and wakes it and what touches it, as the runtime does when the game places a body.</summary>
+    private static void Jump(Body body, BodyJump jump)
+    {
+        AVector2 position = jump.Position;
+        body.SetTransform(ref position, jump.Angle);
+        for (ContactEdge? edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            edge.Other.Awake = true;
+        }
+        body.Awake = true;
     }
 
     /// <summary>Gives a kinematic body the velocity that takes it to the pose in one step; false if it had to jump.</summary>

@@ -40,6 +40,22 @@ internal sealed class FromFirstStep(IFixedStepProbe inner, Action<Runtime>? atSt
         inner.PhysicsStarting();
     }
 
+    public void EngineStepStarting()
+    {
+        if (started)
+        {
+            inner.EngineStepStarting();
+        }
+    }
+
+    public void EngineStepEnded()
+    {
+        if (started)
+        {
+            inner.EngineStepEnded();
+        }
+    }
+
     public void StepEnded()
     {
         if (started)

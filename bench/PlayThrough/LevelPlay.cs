@@ -26,4 +26,23 @@ internal static class LevelPlay
         runtime.StepProbe = null;
         return new PlayResult(outcome.State, outcome.PageOpened, runtime.Time.time - gameStart, wall);
     }
+
+    /// <summary>
+    /// Runs a level that is not in the content (a scale level) for <paramref name="seconds"/> of game time with no tap,
+    /// in the place of level 1; measured, as for <see cref="Play"/>, from its first physics step.
+    /// </summary>
+    public static PlayResult Run(string contentRoot, LevelTemplate level, int seconds, IFixedStepProbe? probe, Action<Runtime>? atStart = null)
+    {
+        var watch = probe == null ? null : new FromFirstStep(probe, atStart);
+        using var session = new LevelSession(new LevelSetup(contentRoot, 1) { Template = level, StepProbe = watch });
+        Runtime runtime = session.Runtime;
+        float gameStart = runtime.Time.time;
+        long wallStart = Stopwatch.GetTimestamp();
+        session.Host.Advance(seconds);
+        double wall = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
+        runtime.StepProbe = null;
+        runtime.MakeCurrent();
+        bool inPlay = GameManager._Instance.m_GameState == GameManager.e_GameState.GamePlay;
+        return new PlayResult(inPlay ? GameManager.e_GameState.GamePlay : GameManager._Instance.m_GameState, inPlay, runtime.Time.time - gameStart, wall);
+    }
 }

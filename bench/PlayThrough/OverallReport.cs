@@ -7,7 +7,7 @@ namespace CandyHaul.PlayThrough;
 internal sealed class OverallReport(IReadOnlyList<LevelReport> levels)
 {
     public const double RealTimeTarget = 20;
-    /// <summary>The runtime's physics over the bare engine's, for every level's whole play-through.</summary>
+    /// <summary>The runtime's physics over the bare engine's, on every level, both at the median step and summed over its play-through.</summary>
     public const double RatioTarget = 1.1;
 
     private int RepCount => levels.Min(l => l.Reps.Count);
@@ -37,7 +37,7 @@ internal sealed class OverallReport(IReadOnlyList<LevelReport> levels)
 
     public double WorstLevelRatioTotal => levels.Max(l => l.RatioTotal);
 
-    public bool RatioMet => WorstLevelRatioTotal <= RatioTarget;
+    public bool RatioMet => WorstLevelRatioTotal <= RatioTarget && WorstLevelRatioMedian <= RatioTarget;
 
     private double PerRep(Func<IReadOnlyList<Repetition>, double> figure) =>
         StepSamples.Median(Enumerable.Range(0, RepCount).Select(k => figure([.. levels.Select(l => l.Reps[k])])));

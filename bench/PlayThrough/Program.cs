@@ -9,6 +9,11 @@ try
         Console.Out.Write(BenchOptions.Line.Usage());
         return 0;
     }
+    if (options.Stress.Count > 0)
+    {
+        StressTable.Print(Console.Out, options, new StressRunner(options, Console.Error).Run());
+        return 0;
+    }
     IReadOnlyList<LevelReport> levels = new BenchRunner(options, options.Content, Console.Error).Run();
     ResultTable.Print(Console.Out, options, levels);
     return 0;

@@ -35,7 +35,7 @@ internal static class ResultTable
             $"step_us_median={overall.StepMedian:0.0} step_us_p99={overall.StepP99:0.0} bytes_per_step={overall.BytesPerStep:0} " +
             $"ratio_median={overall.RatioMedian:0.00} ratio_p99={overall.RatioP99:0.00} ratio_all={overall.RatioTotal:0.00} ratio_worst_level={overall.WorstLevelRatioMedian:0.00} ratio_all_worst_level={overall.WorstLevelRatioTotal:0.00} " +
             $"body_changes={levels.Sum(l => l.BodyChanges)} " +
-            $"targets={(overall.RealTimeMet ? "met" : "MISSED")}(x{OverallReport.RealTimeTarget:0})/{(overall.RatioMet ? "met" : "MISSED")}(<={OverallReport.RatioTarget})"));
+            $"targets={(overall.RealTimeMet ? "met" : "MISSED")}(x{OverallReport.RealTimeTarget:0})/{(overall.RatioMet ? "met" : "MISSED")}(r_med,r_all<={OverallReport.RatioTarget})"));
     }
 
     private static string Build =>

@@ -47,6 +47,7 @@ internal sealed class WorldRecorder
         touchingSum += TouchingContacts.In(engine);
         var drives = new List<KinematicPose>();
         var changes = new List<BodyChange>();
+        var jumps = new List<BodyJump>();
         foreach (Body body in engine.BodyList)
         {
             if (body.BodyType == BodyType.Dynamic && body.Awake)
@@ -62,16 +63,22 @@ internal sealed class WorldRecorder
             }
             Tracked t = tracked[index];
             t.Seen = stamp;
+            if (body.BodyType == BodyType.Dynamic && body.Tag is Rigidbody rb && JumpedFrom(rb, t) is { } jump)
+            {
+                jumps.Add(new BodyJump(index, jump, rb.previousPose.angle));
+            }
+            t.Position = body.Position;
+            t.Angle = body.Rotation;
             if (t.Type != body.BodyType || !t.HasFixturesOf(body))
             {
                 Body copy = Copy(body);
                 tracked[index] = new Tracked(body, copy) { Seen = stamp };
                 changes.Add(new BodyChange(index, copy));
             }
-            else if (body.BodyType == BodyType.Kinematic && (body.Position != t.Position || body.Rotation != t.Angle))
+            else if (body.BodyType == BodyType.Kinematic && (body.Position != t.DrivenTo || body.Rotation != t.DrivenAngle))
             {
-                t.Position = body.Position;
-                t.Angle = body.Rotation;
+                t.DrivenTo = body.Position;
+                t.DrivenAngle = body.Rotation;
                 drives.Add(new KinematicPose(index, body.Position, body.Rotation));
             }
         }
@@ -84,7 +91,17 @@ internal sealed class WorldRecorder
                 changes.Add(new BodyChange(i, null));
             }
         }
-        recording.Steps.Add(new StepRecord([.. drives], [.. changes]));
+        recording.Steps.Add(new StepRecord([.. jumps], [.. drives], [.. changes]));
+    }
+
+    /// <summary>
+    /// Where the step started from, when that is not where the last one left the body: the game placed it there
+    /// before the step (the runtime records a body's pose as the step begins, after any such move).
+    /// </summary>
+    private static AVector2? JumpedFrom(Rigidbody rb, Tracked t)
+    {
+        var start = new AVector2(rb.previousPose.position.X, rb.previousPose.position.Y);
+        return start != t.Position || rb.previousPose.angle != t.Angle ? start : null;
     }
 
     private Body Track(Body body)
@@ -118,9 +135,15 @@ internal sealed class WorldRecorder
 
         public BodyType Type { get; } = body.BodyType;
 
+        /// <summary>Where the last step left the body.</summary>
         public AVector2 Position { get; set; } = body.Position;
 
         public float Angle { get; set; } = body.Rotation;
+
+        /// <summary>The last pose recorded as a kinematic drive.</summary>
+        public AVector2 DrivenTo { get; set; } = body.Position;
+
+        public float DrivenAngle { get; set; } = body.Rotation;
 
         public int Seen { get; set; }
 

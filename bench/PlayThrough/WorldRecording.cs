@@ -33,8 +33,14 @@ internal sealed class WorldRecording(EngineWorld holder, IReadOnlyList<Body> ini
     public int ChangeCount => Steps.Sum(s => s.Changes.Length);
 }
 
-/// <summary>One step of a recording: kinematic poses at its end, then the body changes that followed it.</summary>
-internal sealed record StepRecord(KinematicPose[] Drives, BodyChange[] Changes);
+/// <summary>
+/// One step of a recording: the dynamic bodies the game placed before it, the kinematic poses at its end, then the
+/// body changes that followed it.
+/// </summary>
+internal sealed record StepRecord(BodyJump[] Jumps, KinematicPose[] Drives, BodyChange[] Changes);
+
+/// <summary>A dynamic body the game moved to a pose of its own before a step (a falling piece brought back up).</summary>
+internal readonly record struct BodyJump(int Index, AVector2 Position, float Angle);
 
 /// <summary>A kinematic body's pose at the end of a step, by its index in the recording.</summary>
 internal readonly record struct KinematicPose(int Index, AVector2 Position, float Angle);

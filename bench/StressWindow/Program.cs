@@ -1,11 +1,13 @@
 using CandyHaul.Game;
+using CandyHaul.StressLevels;
 
 namespace CandyHaul.StressWindow;
 
 /// <summary>
 /// The desktop program with a scale level as its only level:
 /// <c>CandyHaul.StressWindow --pieces N [--falling] [the game's options]</c>. Without <c>--falling</c> the pieces are
-/// dropped into one wide bin and heap up; with it they fall the board's height for as long as the program runs.
+/// dropped into one wide bin and heap up (<see cref="StressLevel"/>); with it they fall the board's height for as long
+/// as the program runs (<see cref="FallingLevel"/>).
 /// Everything after these goes to the game.
 /// </summary>
 public static class Program
@@ -24,14 +26,7 @@ public static class Program
             Console.Error.WriteLine($"The game's '{ContentLocator.FolderName}' folder was not found next to the program or above it.");
             return Desktop.Program.ExitFailure;
         }
-        LevelTemplate level = falling
-            ? LevelTemplateBuilder.Build(1, FallingLevel.Build(pieces), new LevelLook())
-            : LevelTemplateBuilder.Build(1, StressLevel.Build(pieces), new LevelLook());
-        if (falling)
-        {
-            FallingLevel.Dress(level, pieces);
-        }
-        LevelCatalog.Provide(contentRoot, [level]);
+        LevelCatalog.Provide(contentRoot, [StressSet.Build(pieces, falling)]);
         return Desktop.Program.Main(args[(falling ? 3 : 2)..]);
     }
 }

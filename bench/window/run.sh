@@ -24,9 +24,18 @@ dotnet build "$root/bench/BareWindow/BareWindow.csproj" -c Release --nologo -v q
 game_lines=()
 bare_lines=()
 for ((i = 1; i <= runs; i++)); do
-    data="$(mktemp -d)"
-    line="$("$root/bench/window/play-level.sh" "$game/CandyHaul.dll" "$data" "$seconds")"
-    [[ -n "$line" && -f "$data/frame-snapshot.json" ]] || { echo "run $i: the game printed no benchmark line" >&2; rm -rf "$data"; exit 1; }
+    # A round whose level never came into play (or measured no frame) is refused and run again, at most twice.
+    line=""
+    attempt=0
+    while [[ -z "$line" ]] && ((attempt++ < 3)); do
+        data="$(mktemp -d)"
+        line="$("$root/bench/window/play-level.sh" "$game/CandyHaul.dll" "$data" "$seconds")" && [[ -f "$data/frame-snapshot.json" ]] || {
+            echo "run $i: round refused (attempt $attempt): no frame in play was measured" >&2
+            line=""
+            rm -rf "$data"
+        }
+    done
+    [[ -n "$line" ]] || { echo "run $i: three rounds refused, giving up" >&2; exit 1; }
     bline="$(xvfb-run -a -s "$screen" dotnet "$bare/CandyHaul.BareWindow.dll" "$data/frame-snapshot.json" "$seconds" 2>/dev/null | grep '^startup_ms=' || true)"
     rm -rf "$data"
     [[ -n "$bline" ]] || { echo "run $i: the bare program printed no line" >&2; exit 1; }

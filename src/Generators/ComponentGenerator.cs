@@ -37,7 +37,7 @@ public sealed class ComponentGenerator : IIncrementalGenerator
             }
             if (plan.FirstNotPartial() is { } closed)
             {
-                string what = plan.IsData ? "its copy for clones" : "its clone and physics callbacks";
+                string what = plan.IsData ? "its copy for clones" : "its clone, physics and frame callbacks";
                 spc.ReportDiagnostic(Diagnostic.Create(Diagnostics.NotPartial, closed.Locations.FirstOrDefault(), closed.Name, what));
                 continue;
             }

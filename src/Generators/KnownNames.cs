@@ -15,4 +15,5 @@ internal static class KnownNames
     public const string CloneMap = "global::CandyHaul.Platform.CloneMap";
     public const string CloneData = "global::CandyHaul.Platform.ICloneData";
     public const string PhysicsCallbacks = "global::CandyHaul.Platform.PhysicsCallbacks";
+    public const string FrameCallbacks = "global::CandyHaul.Platform.FrameCallbacks";
 }

@@ -76,6 +76,20 @@ internal static class PartialWriter
             text.Append("    protected override ").Append(KnownNames.PhysicsCallbacks).Append(" HeardCallbacks => base.HeardCallbacks | ")
                 .Append(string.Join(" | ", heard)).AppendLine(";");
         }
+        List<string> frame = [];
+        if (plan.HasFixedUpdate)
+        {
+            frame.Add(KnownNames.FrameCallbacks + ".FixedUpdate");
+        }
+        if (plan.HasUpdate)
+        {
+            frame.Add(KnownNames.FrameCallbacks + ".Update");
+        }
+        if (frame.Count > 0)
+        {
+            text.Append("    protected override ").Append(KnownNames.FrameCallbacks).Append(" FrameCallbacks => base.FrameCallbacks | ")
+                .Append(string.Join(" | ", frame)).AppendLine(";");
+        }
     }
 
     private static void WriteData(TypePlan plan, StringBuilder text)

@@ -25,6 +25,8 @@ internal sealed class TypePlan
         {
             HearsTriggerEnter = Overrides("OnTriggerEnter", KnownNames.Collider);
             HearsCollisionStay = Overrides("OnCollisionStay", KnownNames.Collision);
+            HasFixedUpdate = OverridesWithoutArguments("FixedUpdate");
+            HasUpdate = OverridesWithoutArguments("Update");
         }
     }
 
@@ -46,8 +48,12 @@ internal sealed class TypePlan
 
     public bool HearsCollisionStay { get; }
 
+    public bool HasFixedUpdate { get; }
+
+    public bool HasUpdate { get; }
+
     /// <summary>True when there is code to write; data classes always get their copy.</summary>
-    public bool HasOutput => IsData || Remaps.Count > 0 || HearsTriggerEnter || HearsCollisionStay;
+    public bool HasOutput => IsData || Remaps.Count > 0 || HearsTriggerEnter || HearsCollisionStay || HasFixedUpdate || HasUpdate;
 
     /// <summary>The base data class whose copy this one extends, or null when it is the first of its line.</summary>
     public bool ExtendsData => Type.BaseType is { } b && TypeFacts.IsCloneData(b);
@@ -80,6 +86,9 @@ internal sealed class TypePlan
     private bool Overrides(string hook, string argument) =>
         Type.GetMembers(hook).OfType<IMethodSymbol>().Any(m =>
             m.IsOverride && m.Parameters.Length == 1 && TypeFacts.Is(m.Parameters[0].Type, argument));
+
+    private bool OverridesWithoutArguments(string hook) =>
+        Type.GetMembers(hook).OfType<IMethodSymbol>().Any(m => m.IsOverride && m.Parameters.Length == 0);
 
     /// <summary>The class and every class it is nested in must be partial for the generated part to join them.</summary>
     public INamedTypeSymbol? FirstNotPartial()

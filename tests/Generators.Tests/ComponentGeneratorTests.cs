@@ -26,6 +26,8 @@ public class ComponentGeneratorTests
         { "a property without a setter through its field", "public partial class A : Behaviour { public List<GameObject> Items { get; } = []; }", "writes:CloneField_Items(this) = map.List(CloneField_Items(this));" },
         { "interfaces are looked at when cloning", "public interface IM { } public partial class A : Behaviour { public IM Marker; }", "writes:this.@Marker = (global::IM)map.Any(this.@Marker);" },
         { "hooks heard", "public partial class A : Behaviour { protected override void OnCollisionStay(Collision c) { } }", "writes:HeardCallbacks => base.HeardCallbacks | global::CandyHaul.Platform.PhysicsCallbacks.CollisionStay;" },
+        { "a frame hook needs partial", "public class A : Behaviour { protected override void Update() { } }", "CH0001" },
+        { "frame hooks noted", "public partial class A : Behaviour { protected override void FixedUpdate() { } protected override void Update() { } }", "writes:FrameCallbacks => base.FrameCallbacks | global::CandyHaul.Platform.FrameCallbacks.FixedUpdate | global::CandyHaul.Platform.FrameCallbacks.Update;" },
         { "data classes copied", "[System.Serializable] public sealed partial class D { public GameObject Item; } public partial class A : Behaviour { public D Data; }", "writes:var copy = (global::D)MemberwiseClone();" },
     };
 

@@ -49,7 +49,7 @@ public sealed class BenchOptionsTests
     public void Help_asks_for_nothing_and_lists_every_option()
     {
         Assert.Null(BenchOptions.Parse(["--help"]));
-        Assert.Equal(["--help", "--reps N", "--warmup N", "--level N[,N...]", "--content DIR", "--bare-apart"],
+        Assert.Equal(["--help", "--reps N", "--warmup N", "--level N[,N...]", "--content DIR", "--bare-apart", "--stress N[,N...]", "--falling", "--seconds S"],
             BenchOptions.Line.Usage().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(l => l.Trim().Split("  ")[0]));
     }
 }

@@ -88,17 +88,31 @@ public sealed class CheckOptionsTests
     [Fact]
     public void A_level_is_checked_as_the_options_ask_with_the_contents_known_failures()
     {
-        CheckOptions options = Parse("18 --candy 2 --only wrong --sweep");
-        LevelTemplate level = LevelCatalog.Load(options.ContentRoot)[17];
+        // A content folder of its own, so the listing does not follow which shipped levels still fail.
+        string content = Path.Combine(Path.GetTempPath(), "candyhaul-options-" + Guid.NewGuid().ToString("N"));
+        string levels = Path.Combine(content, LevelCatalog.FolderName);
+        Directory.CreateDirectory(levels);
+        try
+        {
+            string shipped = Path.Combine(Parse("").ContentRoot, LevelCatalog.FolderName);
+            File.Copy(Path.Combine(shipped, "level01.json"), Path.Combine(levels, "level01.json"));
+            File.WriteAllText(Path.Combine(levels, KnownFailures.FileName), "1 spare-tap the last tap is not needed\n");
+            CheckOptions options = Parse($"1 --content {content} --candy 2 --only wrong --sweep");
+            LevelTemplate level = LevelCatalog.Load(options.ContentRoot)[0];
 
-        LevelCheckPlan plan = options.Plan(level);
+            LevelCheckPlan plan = options.Plan(level);
 
-        Assert.Equal([2], plan.Candies);
-        Assert.Equal([RunKind.WrongMove], plan.Kinds);
-        Assert.Equal(LevelCheckPlan.SweepRates, plan.Rates);
-        Assert.True(plan.FromContent);
-        Assert.False(plan.Reviews);
-        Assert.True(plan.Known.Contains(18, CheckName.SpareTap));
+            Assert.Equal([2], plan.Candies);
+            Assert.Equal([RunKind.WrongMove], plan.Kinds);
+            Assert.Equal(LevelCheckPlan.SweepRates, plan.Rates);
+            Assert.True(plan.FromContent);
+            Assert.False(plan.Reviews);
+            Assert.True(plan.Known.Contains(1, CheckName.SpareTap));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
     }
 
     [Fact]

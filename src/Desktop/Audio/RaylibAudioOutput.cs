@@ -68,32 +68,44 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             return;
         }
-        foreach (AudioVoice voice in voices)
+        // Called every frame while music plays: nothing here may allocate (no closures over the stream or sound).
+        for (int i = 0; i < voices.Count; i++)
         {
+            AudioVoice voice = voices[i];
             if (loops.TryGetValue(voice, out LoopingStream? stream))
             {
                 Raylib.SetAudioStreamVolume(stream.Stream, voice.EffectiveVolume);
-                MirrorPause(voice, () => Raylib.PauseAudioStream(stream.Stream), () => Raylib.ResumeAudioStream(stream.Stream));
+                switch (PauseChange(voice))
+                {
+                    case true: Raylib.PauseAudioStream(stream.Stream); break;
+                    case false: Raylib.ResumeAudioStream(stream.Stream); break;
+                }
                 stream.Feed();
             }
             else if (playing.TryGetValue(voice, out Sound alias))
             {
                 Raylib.SetSoundVolume(alias, voice.EffectiveVolume);
-                MirrorPause(voice, () => Raylib.PauseSound(alias), () => Raylib.ResumeSound(alias));
+                switch (PauseChange(voice))
+                {
+                    case true: Raylib.PauseSound(alias); break;
+                    case false: Raylib.ResumeSound(alias); break;
+                }
             }
         }
     }
 
-    private void MirrorPause(AudioVoice voice, Action pause, Action resume)
+    /// <summary>True when the device must pause the voice now, false when it must resume it, null when nothing changed.</summary>
+    private bool? PauseChange(AudioVoice voice)
     {
         if (voice.Paused && paused.Add(voice))
         {
-            pause();
+            return true;
         }
-        else if (!voice.Paused && paused.Remove(voice))
+        if (!voice.Paused && paused.Remove(voice))
         {
-            resume();
+            return false;
         }
+        return null;
     }
 
     private unsafe Sound SoundFor(AudioClip clip)

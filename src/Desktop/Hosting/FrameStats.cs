@@ -4,9 +4,15 @@ using CandyHaul.Platform;
 namespace CandyHaul.Desktop;
 
 /// <summary>Frame times collected for the benchmark line: the median and the 99th percentile.</summary>
+/// <remarks>
+/// Room for a long run is taken up front: a sample is added inside the frame being measured (a step's time), and a
+/// list growing there would count as the frame's allocation.
+/// </remarks>
 public sealed class FrameStats
 {
-    private readonly List<double> milliseconds = [];
+    private const int Room = 1 << 16;
+
+    private readonly List<double> milliseconds = new(Room);
 
     public int Count => milliseconds.Count;
 

@@ -24,6 +24,11 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
         runtime.IsSceneLoaded(MainScene.BuildIndex) && GameManager._Instance is { scr_Levelinfo: not null } game &&
         game.m_GameState == GameManager.e_GameState.GamePlay && !(MenuPageHandler._Instance is { IsOpen: true });
 
+    /// <summary>"menu" while the menu is open over the main scene, "in-play" while a level is in play, else "other".</summary>
+    public string Stage =>
+        InSteadyState ? "in-play" :
+        runtime.IsSceneLoaded(MainSceneIndex) && MenuPageHandler._Instance is { IsOpen: true } ? "menu" : "other";
+
     public int DrawnInstances => scene.LastInstanceCount;
 
     public DateTime? MenuClickedAt => menuClick.ClickedAt;

@@ -17,6 +17,12 @@ public interface IWindowContent : IDisposable
     /// <summary>Whether this frame counts towards the frame-time figures (the game is in play, not loading).</summary>
     bool InSteadyState { get; }
 
+    /// <summary>
+    /// Where the content stands for someone driving it from outside (the benchmark's scripts): printed as
+    /// <c>benchmark_stage=...</c> each time it changes, so a script presses a button once it is there.
+    /// </summary>
+    string Stage => "";
+
     /// <summary>A detail for the benchmark line: how many shapes the last frame drew.</summary>
     int DrawnInstances { get; }
 
@@ -25,6 +31,11 @@ public interface IWindowContent : IDisposable
 
     /// <summary>Whether the benchmark prints its line when this content's frames end (not for the boot frames).</summary>
     bool ReportsBenchmark => true;
+
+    /// <summary>After each frame's figures are taken (outside the frame's measured time and bytes); <paramref name="measured"/>: it counted as in play.</summary>
+    void FrameEnded(bool measured)
+    {
+    }
 
     /// <summary>Lets the benchmark time the fixed steps; content without any ignores it.</summary>
     void WatchSteps(CandyHaul.Platform.IFixedStepProbe probe)

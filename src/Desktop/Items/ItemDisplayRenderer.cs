@@ -31,7 +31,12 @@ public sealed class ItemDisplayRenderer : IDisposable
     public void Render(Runtime runtime, ScreenSize screen, Platform.Camera? camera)
     {
         renderedThisFrame.Clear();
-        if (camera != null)
+        if (camera == null)
+        {
+            // No displays to render: the walk of the interface is let go, not kept holding a page that may be gone.
+            order.Forget();
+        }
+        else
         {
             var mapper = new CanvasMapper(screen);
             order.Collect(runtime);

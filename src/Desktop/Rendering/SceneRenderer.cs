@@ -20,7 +20,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly RenderList list = new();
     private readonly SceneCollector collector;
     private readonly List<GameObject> roots = [];
+    private readonly List<Camera> found = [];
     private readonly List<Camera> cameras = [];
+    private Runtime? foundIn;
+    private long foundAt = -1;
 
     public SceneRenderer()
     {
@@ -29,6 +32,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Instances drawn in the last frame (for the benchmark line).</summary>
     public int LastInstanceCount { get; private set; }
+
+    /// <summary>The shapes of the last frame, as drawn (the benchmarks write them down for the bare program).</summary>
+    public RenderList LastList => list;
 
     /// <summary>The last camera drawn from, for the benchmark's snapshot of the frame.</summary>
     public SceneView? LastView { get; private set; }
@@ -69,15 +75,24 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The active on-screen cameras by depth (equal depths in hierarchy order), into a list kept between frames.</summary>
     private void FindCameras(Runtime runtime)
     {
-        cameras.Clear();
-        runtime.CollectRootObjects(roots);
-        foreach (GameObject root in roots)
+        // The walk of the whole hierarchy is kept until something in it changes; which of its cameras are on and
+        // their depths are read every frame.
+        if (foundIn != runtime || foundAt != runtime.StructureVersion)
         {
-            if (root.activeInHierarchy)
+            found.Clear();
+            runtime.CollectRootObjects(roots);
+            foreach (GameObject root in roots)
             {
-                root.AppendComponentsInChildren(cameras);
+                if (root.activeInHierarchy)
+                {
+                    root.AppendComponentsInChildren(found);
+                }
             }
+            foundIn = runtime;
+            foundAt = runtime.StructureVersion;
         }
+        cameras.Clear();
+        cameras.AddRange(found);
         ItemCamera = null;
         foreach (Camera camera in cameras)
         {

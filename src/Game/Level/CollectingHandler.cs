@@ -63,7 +63,7 @@ public sealed partial class CollectingHandler : Behaviour
         game.CollectedCount++;
         game.TotalCollectedCount++;
         percentage = game.CollectedCount * 100 / game.TargetCount;
-        UIHandler._Instance.PercentageTxt!.text = percentage + " %";
+        UIHandler._Instance.PercentageTxt!.text = PercentLabel.Of(percentage);
         TruckController._Instance.AnimTruck();
         if (percentage == 100)
         {

@@ -40,16 +40,19 @@ public sealed partial class HintHandler : Behaviour
     /// <summary>The first-time tip of each mechanic, in the order of <see cref="Mechanics.Named"/>.</summary>
     public string[] GuideTips = [];
 
-    private readonly List<LevelMove> taps = [];
+    // Kept as values, with room for a long play made as the level's scene is built: a tap in play allocates
+    // nothing; the moves are made only when asked for.
+    private readonly List<(string Pin, float Wait)> taps = new(64);
     private readonly List<Mechanic> dueTips = [];
     private readonly List<(string Id, Func<bool> IsPulled, bool Was)> pins = [];
     private LevelInfo? level;
     private float lastTapAt;
     private HintSolve? thinking;
+    private Action? hideTip;
     private (string Pin, WaitWindow Window)? due;
 
     /// <summary>The taps so far, each with its wait from the tap before (or the level's start).</summary>
-    public IReadOnlyList<LevelMove> Taps => taps;
+    public IReadOnlyList<LevelMove> Taps => [.. taps.Select(t => new LevelMove(t.Pin, t.Wait))];
 
     /// <summary>Seconds of game time since the last tap (or the level's start): the wait the next tap would have.</summary>
     public float SinceLastTap => Time.time - lastTapAt;
@@ -63,6 +66,7 @@ public sealed partial class HintHandler : Behaviour
     protected override void Awake()
     {
         _Instance = this;
+        hideTip = HideTip;
         HintBtn?.SetActive(false);
         Pointer?.Hide();
         Tips?.SetActive(false);
@@ -125,7 +129,7 @@ public sealed partial class HintHandler : Behaviour
         Pointer?.Hide();
         due = null;
         var setup = new LevelSetup(ContentRoot, number, GameManager._Instance.ElementType) { Template = Levels[number - 1] };
-        thinking = new HintSolve(setup, Levels[number - 1].Data, [.. taps], SinceLastTap, Settings.MaxPlayouts);
+        thinking = new HintSolve(setup, Levels[number - 1].Data, Taps, SinceLastTap, Settings.MaxPlayouts);
         Time.timeScale = 0;
         Tip(Settings.ThinkingTip, stays: true);
     }
@@ -254,7 +258,7 @@ public sealed partial class HintHandler : Behaviour
                 continue;
             }
             pins[i] = (id, isPulled, now);
-            taps.Add(new LevelMove(id, Time.time - lastTapAt));
+            taps.Add((id, Time.time - lastTapAt));
             lastTapAt = Time.time;
             // The answer was for the state before this tap.
             Drop();
@@ -307,10 +311,12 @@ public sealed partial class HintHandler : Behaviour
         }
         TipTxt!.text = line;
         Tips?.SetActive(true);
-        CancelInvoke(HideTip);
+        // One delegate made as the level's scene is built, not two per tip shown in play.
+        hideTip ??= HideTip;
+        CancelInvoke(hideTip);
         if (!stays)
         {
-            Invoke(HideTip, TipSeconds);
+            Invoke(hideTip, TipSeconds);
         }
     }
 

@@ -16,6 +16,7 @@ public sealed partial class PieceHandler : Behaviour
     public ParticleSystem? CollectalbeEffect;
     public ElementRederObjs[] ElementRederObjsList = [];
     private int MaterialIndex;
+    private Action? showColour;
 
     /// <summary>A coloured piece never hears its contacts: only a dummy acts on what it touches.</summary>
     public PieceHandler() => hearsCollisionStay = false;
@@ -32,6 +33,9 @@ public sealed partial class PieceHandler : Behaviour
     }
 
     public int CurrentMaterialIndex => MaterialIndex;
+
+    /// <summary>The delegate for the delayed colour is made as the level is built, not at the first conversion in play.</summary>
+    protected override void Awake() => showColour = SetDummyToCollectable;
 
     protected override void Start()
     {
@@ -74,7 +78,8 @@ public sealed partial class PieceHandler : Behaviour
         }
         IsDummyPiece = false;
         SetPieceTimer += 0.01f;
-        Invoke(SetDummyToCollectable, SetPieceTimer);
+        // One delegate per piece, not one per conversion: a heap converting piece after piece allocates nothing.
+        Invoke(showColour ?? SetDummyToCollectable, SetPieceTimer);
     }
 
     public void SetDummyToCollectable()

@@ -67,7 +67,11 @@ public sealed partial class PinPuller : Behaviour
         {
             return;
         }
-        Log.Error("hits " + hit.tag);
+        // The line is built only when the log is on: a tap in play allocates nothing for a log that drops it.
+        if (Log.Enabled)
+        {
+            Log.Error("hits " + hit.tag);
+        }
         if (hit.CompareTag("Pin"))
         {
             Pull();
@@ -79,6 +83,9 @@ public sealed partial class PinPuller : Behaviour
     {
         pinTriggered = true;
         _switch = !_switch;
-        Log.Info("Pin " + transform.parent?.name + (_switch ? " pulled" : " pushed back"));
+        if (Log.Enabled)
+        {
+            Log.Info("Pin " + transform.parent?.name + (_switch ? " pulled" : " pushed back"));
+        }
     }
 }

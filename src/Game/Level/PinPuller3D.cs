@@ -77,7 +77,10 @@ public sealed partial class PinPuller3D : Behaviour
     {
         pinTriggered = true;
         _switch = !_switch;
-        Log.Info("Pin " + transform.parent?.name + (_switch ? " pulled" : " pushed back"));
+        if (Log.Enabled)
+        {
+            Log.Info("Pin " + transform.parent?.name + (_switch ? " pulled" : " pushed back"));
+        }
         AudioClipManager.Instance?.Play(SoundList.PinSlide);
     }
 }

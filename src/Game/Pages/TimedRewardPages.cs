@@ -9,7 +9,7 @@ namespace CandyHaul.Game;
 /// at a time. A clock set back opens nothing and pays nothing. Time away is counted from the moment the game was
 /// last left (quit, minimised, out of focus, paused), so time spent playing is never paid as time away.
 /// </summary>
-public sealed class TimedRewardPages : Behaviour
+public sealed partial class TimedRewardPages : Behaviour
 {
     private static readonly PerWorld<TimedRewardPages?> perWorld = new();
 

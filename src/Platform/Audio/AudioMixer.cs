@@ -5,12 +5,13 @@ public sealed class AudioMixer(IAudioOutput output)
 {
     private readonly List<AudioVoice> voices = [];
     private readonly List<AudioVoice> advancing = [];
+    private readonly Stack<AudioVoice> spare = new();
 
     public IReadOnlyList<AudioVoice> Voices => voices;
 
     internal AudioVoice Start(AudioSource source, AudioClip clip, bool loop, float volumeScale, bool oneShot)
     {
-        var voice = new AudioVoice(source, clip, loop, volumeScale, oneShot);
+        AudioVoice voice = (spare.Count > 0 ? spare.Pop() : new AudioVoice()).Begin(source, clip, loop, volumeScale, oneShot);
         voices.Add(voice);
         output.Start(voice);
         return voice;
@@ -25,6 +26,10 @@ public sealed class AudioMixer(IAudioOutput output)
         voice.Finished = true;
         voices.Remove(voice);
         output.Stop(voice);
+        // Neither the device nor the source holds it any more: it can carry the next clip.
+        voice.Source.Forget(voice);
+        voice.Release();
+        spare.Push(voice);
     }
 
     internal void Advance(float realDelta)

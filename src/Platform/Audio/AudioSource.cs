@@ -41,7 +41,6 @@ public sealed partial class AudioSource : Behaviour, IResetOnClone
         {
             return;
         }
-        oneShots.RemoveAll(v => v.Finished);
         oneShots.Add(Mixer.Start(this, shot, loop: false, volumeScale, oneShot: true));
     }
 
@@ -65,11 +64,25 @@ public sealed partial class AudioSource : Behaviour, IResetOnClone
     public void Stop()
     {
         StopMain();
-        foreach (AudioVoice v in oneShots)
+        // Each voice the mixer stops leaves this list (see Forget).
+        for (int i = oneShots.Count - 1; i >= 0; i--)
         {
-            Mixer.Stop(v);
+            Mixer.Stop(oneShots[i]);
         }
         oneShots.Clear();
+    }
+
+    /// <summary>The mixer is done with a voice of this source: it is let go here before it carries another clip.</summary>
+    internal void Forget(AudioVoice voice)
+    {
+        if (main == voice)
+        {
+            main = null;
+        }
+        else
+        {
+            oneShots.Remove(voice);
+        }
     }
 
     private void StopMain()

@@ -41,6 +41,15 @@ public abstract class Behaviour : Component
 
     internal PhysicsCallbacks OverriddenCallbacks => HeardCallbacks;
 
+    /// <summary>
+    /// The per-frame hooks this class overrides; the frame's loops call only the behaviours that have them. The
+    /// build's generator writes the override into every behaviour class that overrides <c>FixedUpdate</c> or
+    /// <c>Update</c> (such a class is declared partial).
+    /// </summary>
+    protected virtual FrameCallbacks FrameCallbacks => FrameCallbacks.None;
+
+    internal FrameCallbacks OverriddenFrameCallbacks => FrameCallbacks;
+
     /// <summary>False while this behaviour has asked not to hear <c>OnCollisionStay</c> (see <see cref="hearsCollisionStay"/>).</summary>
     internal bool HearsCollisionStayNow => !collisionStayMuted;
 

@@ -61,6 +61,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         components.Add(component);
         ListenersChanged();
+        Changes?.StructureChanged();
     }
 
     public Transform transform { get; }
@@ -81,6 +82,10 @@ public sealed class GameObject : EngineObject
         IsTemplate = false;
         Changes = world.Changes;
         transform.Restamp();
+        if (transform.childCount > 0)
+        {
+            transform.KeepFrame();
+        }
         Changes.HierarchyChanged();
         Changes.ComponentsChanged();
     }
@@ -164,6 +169,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         components.Add(component);
         ListenersChanged();
+        Changes?.StructureChanged();
         if (!IsTemplate)
         {
             Runtime.Current.World.Lifecycle.ComponentAdded(component);
@@ -174,6 +180,7 @@ public sealed class GameObject : EngineObject
     {
         components.Remove(component);
         ListenersChanged();
+        Changes?.StructureChanged();
     }
 
     public T? GetComponent<T>() where T : class

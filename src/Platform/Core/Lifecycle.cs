@@ -64,37 +64,46 @@ internal sealed class Lifecycle(World world)
         {
             return;
         }
-        foreach (Component c in go.Components.ToArray())
+        // The hooks may add components or children: each loop walks what was there when it began.
+        Component[] components = ListSnapshot.Take(go.Components, out int count);
+        for (int i = 0; i < count; i++)
         {
-            if (c is Behaviour b && go.activeInHierarchy)
+            if (components[i] is Behaviour b && go.activeInHierarchy)
             {
                 WakeBehaviour(b);
             }
         }
-        foreach (Transform child in go.transform.Children.ToArray())
+        ListSnapshot.Return(components);
+        Transform[] children = ListSnapshot.Take(go.transform.Children, out count);
+        for (int i = 0; i < count; i++)
         {
-            WakeTree(child.gameObject);
+            WakeTree(children[i].gameObject);
         }
+        ListSnapshot.Return(children);
     }
 
     /// <summary>Hides a subtree: OnDisable for every enabled behaviour, and their timed routines end.</summary>
     public void SleepTree(GameObject go)
     {
-        foreach (Component c in go.Components.ToArray())
+        Component[] components = ListSnapshot.Take(go.Components, out int count);
+        for (int i = 0; i < count; i++)
         {
-            if (c is Behaviour b && b.State.Has(LifeState.Enabled))
+            if (components[i] is Behaviour b && b.State.Has(LifeState.Enabled))
             {
                 Disable(b);
                 world.Runtime.Scheduler.StopAll(b);
             }
         }
-        foreach (Transform child in go.transform.Children.ToArray())
+        ListSnapshot.Return(components);
+        Transform[] children = ListSnapshot.Take(go.transform.Children, out count);
+        for (int i = 0; i < count; i++)
         {
-            if (child.gameObject.activeSelf)
+            if (children[i].gameObject.activeSelf)
             {
-                SleepTree(child.gameObject);
+                SleepTree(children[i].gameObject);
             }
         }
+        ListSnapshot.Return(children);
     }
 
     /// <summary>Runs Start for every behaviour that became ready since the last call.</summary>
@@ -102,10 +111,11 @@ internal sealed class Lifecycle(World world)
     {
         while (pendingStart.Count > 0)
         {
-            Behaviour[] batch = [.. pendingStart];
+            Behaviour[] batch = ListSnapshot.Take(pendingStart, out int count);
             pendingStart.Clear();
-            foreach (Behaviour b in batch)
+            for (int i = 0; i < count; i++)
             {
+                Behaviour b = batch[i];
                 b.State &= ~LifeState.StartPending;
                 if (!b.State.Has(LifeState.Started) && b.isActiveAndEnabled)
                 {
@@ -113,6 +123,7 @@ internal sealed class Lifecycle(World world)
                     b.RunStart();
                 }
             }
+            ListSnapshot.Return(batch);
         }
     }
 

@@ -100,13 +100,14 @@ public sealed class Runtime : IDisposable
     public void CollectRootObjects(List<GameObject> roots)
     {
         roots.Clear();
-        IReadOnlyList<Scene> scenes = World.LoadedScenes;
-        for (int i = 0; i < scenes.Count; i++)
-        {
-            World.AppendRootsOf(scenes[i], roots);
-        }
-        World.AppendRootsOf(World.KeptScene, roots);
+        roots.AddRange(World.Roots);
     }
+
+    /// <summary>
+    /// Grows whenever a walk of the scenes could find something else (an object created, destroyed, shown, hidden or
+    /// re-parented, a component added or removed, a scene loaded): a host may keep what it found by walking until then.
+    /// </summary>
+    public long StructureVersion => World.Changes.StructureVersion;
 
     /// <summary>Whether the scene with this build index is loaded.</summary>
     public bool IsSceneLoaded(int buildIndex)
@@ -148,7 +149,7 @@ public sealed class Runtime : IDisposable
         Ui.Process();
         RunFixedSteps();
         World.Lifecycle.RunPendingStarts();
-        ForEachBehaviour(static b => b.RunUpdate());
+        RunUpdates();
         Scheduler.Advance();
         Tweens.Advance();
         Audio.Advance(Time.unscaledDeltaTime);
@@ -198,7 +199,7 @@ public sealed class Runtime : IDisposable
             Time.InFixedStep = true;
             try
             {
-                ForEachBehaviour(static b => b.RunFixedUpdate());
+                RunFixedUpdates();
                 probe?.PhysicsStarting();
                 Physics?.Step(GameTime.FixedStep);
                 probe?.StepEnded();
@@ -206,6 +207,36 @@ public sealed class Runtime : IDisposable
             finally
             {
                 Time.InFixedStep = false;
+            }
+        }
+    }
+
+    // The hook lists hold only the behaviours whose class has the hook; the count is taken first, so one added
+    // during the loop waits for the next.
+    private void RunFixedUpdates()
+    {
+        IReadOnlyList<Behaviour> list = World.FixedUpdaters;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour b = list[i];
+            if (b.State.Has(LifeState.Started) && b.isActiveAndEnabled)
+            {
+                b.RunFixedUpdate();
+            }
+        }
+    }
+
+    private void RunUpdates()
+    {
+        IReadOnlyList<Behaviour> list = World.Updaters;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour b = list[i];
+            if (b.State.Has(LifeState.Started) && b.isActiveAndEnabled)
+            {
+                b.RunUpdate();
             }
         }
     }

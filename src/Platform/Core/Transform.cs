@@ -22,6 +22,9 @@ public class Transform : Component
 
     /// <summary>How many physics bodies and walls watch this transform or one below it.</summary>
     private int physicsBelow;
+
+    /// <summary>How many physics bodies and walls watch this transform itself.</summary>
+    private int watchedHere;
     private WorldFrame? frame;
     private Quaternion rotationCache;
 
@@ -117,6 +120,7 @@ public class Transform : Component
     /// </summary>
     internal void Watch(int count)
     {
+        watchedHere += count;
         AddWatches(this, count);
         if (gameObject.Changes is { } changes)
         {
@@ -324,6 +328,7 @@ public class Transform : Component
         AddWatches(parent, -physicsBelow);
         parent = newParent;
         newParent?.children.Add(this);
+        newParent?.KeepFrame();
         AddWatches(newParent, physicsBelow);
         gameObject.Changes?.HierarchyChanged();
     }
@@ -346,8 +351,25 @@ public class Transform : Component
         if (gameObject.Changes is { } changes)
         {
             scaleChanged = changed;
-            changes.LastScaleChange = changed;
+            // Only a transform on the chain of a body or wall can change a collider's world scale: every collider
+            // sits on a watched transform or below one. The interface's pulsing buttons are no news to the physics.
+            if (physicsBelow > 0 || WatchedAbove())
+            {
+                changes.LastScaleChange = changed;
+            }
         }
+    }
+
+    private bool WatchedAbove()
+    {
+        for (Transform? t = parent; t != null; t = t.parent)
+        {
+            if (t.watchedHere > 0)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) =>
@@ -364,6 +386,18 @@ public class Transform : Component
     private static float Safe(float value, float divisor) => divisor == 0 ? value : value / divisor;
 
     /// <summary>This transform's world frame, kept until it or a parent changes: moving children read it every step.</summary>
+    /// <summary>
+    /// A parent in a world gets its kept frame as the tree is built, not when a child first moves in play (a pin's
+    /// first slide, a piece's first write-back after a retry), so play allocates nothing for it.
+    /// </summary>
+    internal void KeepFrame()
+    {
+        if (Keeps)
+        {
+            frame ??= new WorldFrame();
+        }
+    }
+
     private WorldFrame Frame()
     {
         long stamp = PoseStamp;

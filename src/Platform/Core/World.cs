@@ -5,6 +5,11 @@ internal sealed class World
 {
     private readonly List<GameObject> objects = [];
     private readonly List<Behaviour> behaviours = [];
+    private readonly List<Behaviour> fixedUpdaters = [];
+    private readonly List<Behaviour> updaters = [];
+    private readonly List<GameObject> roots = [];
+    private long rootsVersion = -1;
+    private bool compactDue;
     private readonly List<EngineObject> destroyQueue = [];
     private readonly List<Scene> loaded = [];
 
@@ -38,11 +43,59 @@ internal sealed class World
 
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 
-    public void Register(GameObject go) => objects.Add(go);
+    /// <summary>The behaviours whose class has a <c>FixedUpdate</c>, in creation order.</summary>
+    public IReadOnlyList<Behaviour> FixedUpdaters => fixedUpdaters;
 
-    public void Track(Behaviour b) => behaviours.Add(b);
+    /// <summary>The behaviours whose class has an <c>Update</c>, in creation order.</summary>
+    public IReadOnlyList<Behaviour> Updaters => updaters;
 
-    public void AddScene(Scene scene) => loaded.Add(scene);
+    public void Register(GameObject go)
+    {
+        objects.Add(go);
+        Changes.StructureChanged();
+    }
+
+    public void Track(Behaviour b)
+    {
+        behaviours.Add(b);
+        (bool fixedUpdate, bool update) = FrameHooks.Of(b);
+        if (fixedUpdate)
+        {
+            fixedUpdaters.Add(b);
+        }
+        if (update)
+        {
+            updaters.Add(b);
+        }
+    }
+
+    public void AddScene(Scene scene)
+    {
+        loaded.Add(scene);
+        Changes.StructureChanged();
+    }
+
+    /// <summary>
+    /// The live root objects of the loaded scenes, then of the kept scene, each scene's in creation order; worked out
+    /// again only when the structure changed (see <see cref="WorldChanges.StructureVersion"/>).
+    /// </summary>
+    public List<GameObject> Roots
+    {
+        get
+        {
+            if (rootsVersion != Changes.StructureVersion)
+            {
+                roots.Clear();
+                foreach (Scene scene in loaded)
+                {
+                    AppendRootsOf(scene, roots);
+                }
+                AppendRootsOf(KeptScene, roots);
+                rootsVersion = Changes.StructureVersion;
+            }
+            return roots;
+        }
+    }
 
     public IEnumerable<GameObject> RootsOf(Scene scene) =>
         objects.Where(o => !o.IsDestroyed && o.scene == scene && o.transform.parent == null);
@@ -114,6 +167,8 @@ internal sealed class World
 
     private void RetireTree(GameObject go)
     {
+        compactDue = true;
+        Changes.StructureChanged();
         foreach (Component c in go.Components.ToArray())
         {
             if (c is Behaviour b)
@@ -132,6 +187,7 @@ internal sealed class World
 
     private void DestroyComponent(Component c)
     {
+        compactDue = true;
         if (c is Behaviour b)
         {
             Lifecycle.Retire(b);
@@ -140,10 +196,18 @@ internal sealed class World
         c.gameObject.DetachComponent(c);
     }
 
+    /// <summary>Drops what was destroyed from the lists; a frame in which nothing was destroyed walks none of them.</summary>
     private void Compact()
     {
-        objects.RemoveAll(o => o.IsDestroyed);
-        behaviours.RemoveAll(b => b.IsDestroyed);
+        if (!compactDue)
+        {
+            return;
+        }
+        compactDue = false;
+        objects.RemoveAll(static o => o.IsDestroyed);
+        behaviours.RemoveAll(static b => b.IsDestroyed);
+        fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
+        updaters.RemoveAll(static b => b.IsDestroyed);
     }
 
     public void KeepAcrossLoads(EngineObject? target)
@@ -169,9 +233,10 @@ internal sealed class World
         }
     }
 
-    private static void SetSceneOfTree(GameObject go, Scene scene)
+    private void SetSceneOfTree(GameObject go, Scene scene)
     {
         go.scene = scene;
+        Changes.StructureChanged();
         foreach (Transform child in go.transform.Children)
         {
             SetSceneOfTree(child.gameObject, scene);
@@ -187,6 +252,7 @@ internal sealed class World
         }
         scene.isLoaded = false;
         loaded.Remove(scene);
+        Changes.StructureChanged();
         Compact();
     }
 

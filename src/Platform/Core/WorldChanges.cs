@@ -25,10 +25,23 @@ internal sealed class WorldChanges
     /// <summary>Grows whenever a component joins or leaves an object, or a behaviour changes what it hears.</summary>
     public long AnyComponentsChange { get; private set; }
 
+    /// <summary>
+    /// Grows whenever what a walk of the scenes finds could differ: an object created, destroyed, shown, hidden,
+    /// re-parented or moved to another scene, a component joining or leaving, a scene loaded or unloaded. The lists
+    /// the frame walks (the roots, the cameras, the canvases, the shapes to draw) are kept until it changes.
+    /// </summary>
+    public long StructureVersion { get; private set; }
+
     /// <summary>A new stamp, later than every one given before in this world.</summary>
     public long Next() => ++lastChange;
 
-    public void HierarchyChanged() => HierarchyVersion++;
+    public void HierarchyChanged()
+    {
+        HierarchyVersion++;
+        StructureVersion++;
+    }
 
     public void ComponentsChanged() => AnyComponentsChange++;
+
+    public void StructureChanged() => StructureVersion++;
 }

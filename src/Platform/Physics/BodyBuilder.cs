@@ -137,6 +137,9 @@ internal sealed class BodyBuilder(PhysicsWorld physics)
         fixture.Tag = c;
         c.Fixture = fixture;
         c.HearingStamp = -1;
+        // Who hears this collider's events is worked out as it joins (the level's opening), not at its first contact.
+        _ = PhysicsListeners.Of(c.gameObject, trigger: false);
+        _ = PhysicsListeners.Of(body.Tag is Rigidbody carrier ? carrier.gameObject : c.gameObject, trigger: false);
         c.FixtureId = keptId != 0 ? keptId : ++lastFixtureId;
         c.BuiltScale = c.transform.lossyScale;
         c.ShapeDirty = false;

@@ -16,6 +16,7 @@ internal sealed class PhysicsQueries
 {
     private readonly PhysicsWorld physics;
     private readonly List<Fixture> found = [];
+    private readonly List<Collider> under = [];
     private readonly QueryReportFixtureDelegate collect;
 
     public PhysicsQueries(PhysicsWorld physics)
@@ -46,24 +47,26 @@ internal sealed class PhysicsQueries
                 result.Add(collider);
             }
         }
+        found.Clear();
         return [.. result];
     }
 
     /// <summary>The colliders whose shapes hold the point, in the broad phase's order.</summary>
-    public List<Collider> At(Vector2 point)
+    /// <summary>The colliders under a point, in a list kept for the next query (a tap asks once per press).</summary>
+    private List<Collider> At(Vector2 point)
     {
         physics.FlushIfUnlocked();
         AVector2 p = PlaneMath.ToBody(point);
         Query(new AABB(p - new AVector2(ShapeLimits.MinExtent), p + new AVector2(ShapeLimits.MinExtent)));
-        var result = new List<Collider>();
+        under.Clear();
         foreach (Fixture f in found)
         {
             if (f.Tag is Collider collider && collider.IsInWorld && f.TestPoint(ref p))
             {
-                result.Add(collider);
+                under.Add(collider);
             }
         }
-        return result;
+        return under;
     }
 
     /// <summary>
@@ -95,12 +98,20 @@ internal sealed class PhysicsQueries
                 best = c;
             }
         }
+        Forget();
         if (best == null)
         {
             return false;
         }
         hit = new RaycastHit(best, point, t);
         return true;
+    }
+
+    /// <summary>The kept lists let go of what the last query found, so a level thrown away is not kept alive by them.</summary>
+    private void Forget()
+    {
+        found.Clear();
+        under.Clear();
     }
 
     /// <summary>The collider under a point of the plane; where several are, the one with the lowest z, as 2D engines do.</summary>
@@ -117,6 +128,7 @@ internal sealed class PhysicsQueries
                 best = c;
             }
         }
+        Forget();
         return best;
     }
 

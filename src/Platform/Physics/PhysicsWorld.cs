@@ -29,10 +29,12 @@ public sealed class PhysicsWorld : IPhysicsStep
     private readonly BodyBuilder builder;
     private readonly PoseSync poses;
     private readonly ContactReporter contacts;
+    private readonly Runtime runtime;
     private SolverIterations iterations = Iterations;
 
-    private PhysicsWorld(WorldChanges changes)
+    private PhysicsWorld(Runtime runtime, WorldChanges changes)
     {
+        this.runtime = runtime;
         Engine = new EngineWorld(new AVector2(0, -9.81f));
         builder = new BodyBuilder(this);
         poses = new PoseSync(this, changes);
@@ -47,7 +49,7 @@ public sealed class PhysicsWorld : IPhysicsStep
         {
             return existing;
         }
-        var created = new PhysicsWorld(runtime.World.Changes);
+        var created = new PhysicsWorld(runtime, runtime.World.Changes);
         runtime.Physics = created;
         return created;
     }
@@ -92,7 +94,10 @@ public sealed class PhysicsWorld : IPhysicsStep
         try
         {
             poses.BeforeStep(step);
+            IFixedStepProbe? probe = runtime.StepProbe;
+            probe?.EngineStepStarting();
             Engine.Step(step, ref iterations);
+            probe?.EngineStepEnded();
             poses.AfterStep();
             contacts.Collect(Engine);
             contacts.Deliver();
@@ -126,23 +131,24 @@ public sealed class PhysicsWorld : IPhysicsStep
     {
         while (dirty.Count > 0)
         {
-            Component[] batch = [.. dirty];
+            Component[] batch = ListSnapshot.Take(dirty, out int count);
             dirty.Clear();
             dirtySet.Clear();
-            foreach (Component c in batch)
+            for (int i = 0; i < count; i++)
             {
-                if (c is Rigidbody rb)
+                if (batch[i] is Rigidbody rb)
                 {
                     builder.Update(rb);
                 }
             }
-            foreach (Component c in batch)
+            for (int i = 0; i < count; i++)
             {
-                if (c is Collider collider)
+                if (batch[i] is Collider collider)
                 {
                     builder.Update(collider);
                 }
             }
+            ListSnapshot.Return(batch);
         }
     }
 }

@@ -22,6 +22,7 @@ internal sealed class PoseSync(PhysicsWorld physics, WorldChanges changes)
     // order of the world's list, which stays as it is from before the step to after it.
     private Body[] bodies = [];
     private bool[] couldMove = [];
+    private int lastCount;
 
     /// <summary>Colliders whose scale changed since their shape was built are rebuilt before the step.</summary>
     public void CheckScales()
@@ -63,6 +64,12 @@ internal sealed class PoseSync(PhysicsWorld physics, WorldChanges changes)
             bodies = new Body[rigidbodies.Capacity];
             couldMove = new bool[rigidbodies.Capacity];
         }
+        else if (rigidbodies.Count < lastCount)
+        {
+            // Bodies that left the world (a level thrown away) are not kept alive by the array's tail.
+            Array.Clear(bodies, rigidbodies.Count, lastCount - rigidbodies.Count);
+        }
+        lastCount = rigidbodies.Count;
         for (int i = 0; i < rigidbodies.Count; i++)
         {
             Rigidbody rb = rigidbodies[i];

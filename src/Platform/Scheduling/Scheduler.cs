@@ -5,6 +5,7 @@ internal sealed class Scheduler(GameTime time)
 {
     private readonly List<Routine> routines = [];
     private readonly List<DelayedCall> calls = [];
+    private readonly Stack<DelayedCall> spare = new();
 
     public int RoutineCount => routines.Count(r => !r.isDone);
 
@@ -37,7 +38,8 @@ internal sealed class Scheduler(GameTime time)
     public void Invoke(Behaviour owner, Action call, float delay)
     {
         ArgumentNullException.ThrowIfNull(call);
-        calls.Add(new DelayedCall(owner, call, time.PreciseTime + Math.Max(0, delay), time.frameCount));
+        DelayedCall queued = spare.Count > 0 ? spare.Pop() : new DelayedCall();
+        calls.Add(queued.Set(owner, call, time.PreciseTime + Math.Max(0, delay), time.frameCount));
     }
 
     /// <summary>Cancels the owner's pending calls of <paramref name="call"/>, or all of them when null.</summary>
@@ -88,6 +90,27 @@ internal sealed class Scheduler(GameTime time)
                 }
             }
         }
-        calls.RemoveAll(c => c.Cancelled);
+        DropDone();
+    }
+
+    /// <summary>Removes the calls that ran or were cancelled, keeping the order of the rest; the removed are reused.</summary>
+    private void DropDone()
+    {
+        int kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            DelayedCall c = calls[i];
+            if (c.Cancelled)
+            {
+                c.Set(null!, null!, 0, 0);
+                c.Cancelled = true;
+                spare.Push(c);
+            }
+            else
+            {
+                calls[kept++] = c;
+            }
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 }

@@ -47,14 +47,24 @@ internal sealed class EventSystem(Runtime runtime)
             pressed = null;
             clickTarget = null;
         }
+        order.Forget();
     }
 
     /// <summary>Whether the pointer is over a graphic that catches it (so the play area below should not react).</summary>
-    public bool IsPointerOverInterface() =>
-        order.Hit(runtime, Canvas.ScreenToCanvas(runtime.Input.PointerPosition, runtime.ScreenSize)) != null;
+    public bool IsPointerOverInterface()
+    {
+        bool over = order.Hit(runtime, Canvas.ScreenToCanvas(runtime.Input.PointerPosition, runtime.ScreenSize)) != null;
+        order.Forget();
+        return over;
+    }
 
     /// <summary>The object a click at the canvas point would reach: the topmost catching graphic's nearest click handler.</summary>
-    public GameObject? ClickTargetAt(Vector2 canvasPoint) => Handler<IPointerClickHandler>(order.Hit(runtime, canvasPoint));
+    public GameObject? ClickTargetAt(Vector2 canvasPoint)
+    {
+        GameObject? target = Handler<IPointerClickHandler>(order.Hit(runtime, canvasPoint));
+        order.Forget();
+        return target;
+    }
 
     private static GameObject? Handler<T>(Graphic? hit) where T : class
     {

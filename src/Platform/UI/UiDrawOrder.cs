@@ -10,7 +10,10 @@ namespace CandyHaul.Platform;
 public sealed class UiDrawOrder
 {
     private readonly List<GameObject> roots = [];
+    private readonly List<Canvas> found = [];
     private readonly List<Canvas> canvases = [];
+    private Runtime? foundIn;
+    private long foundAt = -1;
     private readonly Stack<Transform> pending = new();
     private readonly List<Graphic> own = [];
     private readonly List<Graphic> graphics = [];
@@ -26,6 +29,22 @@ public sealed class UiDrawOrder
         {
             CollectGraphics(canvas);
         }
+    }
+
+    /// <summary>
+    /// Lets go of everything the last walk found. A user that walks only now and then (the pointer's hit test, on a
+    /// press) calls it after each use, so a scene thrown away since is not kept alive until the next press.
+    /// </summary>
+    public void Forget()
+    {
+        roots.Clear();
+        found.Clear();
+        canvases.Clear();
+        own.Clear();
+        pending.Clear();
+        graphics.Clear();
+        foundIn = null;
+        foundAt = -1;
     }
 
     /// <summary>The topmost graphic under a canvas point that catches the pointer.</summary>
@@ -45,15 +64,24 @@ public sealed class UiDrawOrder
 
     private void CollectCanvases(Runtime runtime)
     {
-        canvases.Clear();
-        runtime.CollectRootObjects(roots);
-        foreach (GameObject root in roots)
+        // The walk of the whole hierarchy is kept until something in it changes; which canvases are on and their
+        // orders are read every time.
+        if (foundIn != runtime || foundAt != runtime.StructureVersion)
         {
-            if (root.activeInHierarchy)
+            found.Clear();
+            runtime.CollectRootObjects(roots);
+            foreach (GameObject root in roots)
             {
-                root.AppendComponentsInChildren(canvases);
+                if (root.activeInHierarchy)
+                {
+                    root.AppendComponentsInChildren(found);
+                }
             }
+            foundIn = runtime;
+            foundAt = runtime.StructureVersion;
         }
+        canvases.Clear();
+        canvases.AddRange(found);
         canvases.RemoveAll(static c => !c.isActiveAndEnabled);
         SortStable();
     }

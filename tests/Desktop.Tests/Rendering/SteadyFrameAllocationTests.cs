@@ -35,55 +35,15 @@ public class SteadyFrameAllocationTests
         }
         host.Advance(12f);
         var frame = new HeadlessDrawFrame(runtime);
-        for (int i = 0; i < 30; i++)
-        {
-            frame.Run();
-        }
+        frame.Run(30);
         // The menu shows no world (the truck waits out of sight until a level starts); the level shows both.
         Assert.True(frame.Graphics > 0 && (frame.Instances > 0 || !inLevel), "the steady scene draws nothing, so it proves nothing");
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            frame.Run();
-        }
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
+        frame.Run(MeasuredFrames);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, perFrame);
-    }
-
-    /// <summary>What the window does each frame, without the native drawing calls.</summary>
-    private sealed class HeadlessDrawFrame
-    {
-        private readonly Runtime runtime;
-        private readonly RenderList list = new();
-        private readonly UiDrawOrder order = new();
-        private readonly TextLayoutCache layouts = new();
-        private readonly SceneCollector collector;
-
-        public HeadlessDrawFrame(Runtime runtime)
-        {
-            this.runtime = runtime;
-            collector = new SceneCollector(list);
-        }
-
-        public int Instances => list.InstanceCount;
-
-        public int Graphics => order.Graphics.Count;
-
-        public void Run()
-        {
-            runtime.Tick(1f / 60f);
-            collector.Collect(runtime);
-            order.Collect(runtime);
-            IReadOnlyList<Graphic> graphics = order.Graphics;
-            for (int i = 0; i < graphics.Count; i++)
-            {
-                if (graphics[i] is Text label && !string.IsNullOrEmpty(label.text))
-                {
-                    layouts.For(label, 0, label.fontSize, 400f, new FixedWidthMeasure(label.fontSize * 0.5f));
-                }
-            }
-        }
+        // The total, not an average: a few bytes in one frame of the lot are a fault too.
+        Assert.Equal(0, allocated);
     }
 }

@@ -62,11 +62,14 @@ public sealed class LevelCheckRunTests
     {
         LevelData spare = Template(doc => doc.SetField(EditorItem.Level, "solution", "colour:1, grey:2, colour:0.1"));
         var fresh = new LevelCheckPlan(GameWorld.ContentRoot, NewNumber, spare) { Candies = [0], Kinds = [RunKind.Solution] };
-        LevelData listed = LevelCatalog.Load(GameWorld.ContentRoot)[17].Data;
-        var known = new LevelCheckPlan(GameWorld.ContentRoot, 18, listed)
+        string listing = Path.Combine(Path.GetTempPath(), "candyhaul-known-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(listing, LevelCatalog.FolderName));
+        File.WriteAllText(Path.Combine(listing, LevelCatalog.FolderName, KnownFailures.FileName), $"{NewNumber} spare-tap the last tap is not needed\n");
+        var known = new LevelCheckPlan(GameWorld.ContentRoot, NewNumber, spare)
         {
-            Candies = [0], Kinds = [RunKind.Solution], FromContent = true, Known = KnownFailures.Load(GameWorld.ContentRoot),
+            Candies = [0], Kinds = [RunKind.Solution], Known = KnownFailures.Load(listing),
         };
+        Directory.Delete(listing, recursive: true);
 
         CheckVerdict freshVerdict = RunToEnd(fresh).Single(v => v.Check == CheckName.SpareTap);
         IReadOnlyList<CheckVerdict> knownVerdicts = RunToEnd(known);

@@ -104,12 +104,14 @@ public sealed class LevelSolverTests
     }
 
     [Theory]
-    [InlineData(18, new[] { 0 })]
-    [InlineData(24, new int[0])]
-    public void The_review_finds_the_taps_a_solution_can_do_without(int level, int[] spare)
+    // Sliding the side ramp back out once the bomb has rolled off it changes nothing.
+    [InlineData(18, "slide:1,colour:1,slide:2.5,grey:0.5", new[] { 2 })]
+    // The recorded solution.
+    [InlineData(24, "", new int[0])]
+    public void The_review_finds_the_taps_a_solution_can_do_without(int level, string moves, int[] spare)
     {
         var plays = new PlayoutCache(new SessionPlayouts(GameWorld.ContentRoot, level));
-        SolutionReview.Result review = SolutionReview.Review(plays, AuthoredLevels.All[level - 1].Data.Solution);
+        SolutionReview.Result review = SolutionReview.Review(plays, moves.Length == 0 ? AuthoredLevels.All[level - 1].Data.Solution : Moves(moves));
         Assert.True(review.Wins);
         Assert.Equal(spare, review.SpareTaps);
     }

@@ -66,7 +66,7 @@ public sealed partial class FaultBoundaryTests
     }
 
     /// <summary>Counts the frames that reached Update, to show the frame goes on after a fault.</summary>
-    private sealed class Heartbeat : Behaviour
+    private sealed partial class Heartbeat : Behaviour
     {
         public int Beats { get; private set; }
 

@@ -3,7 +3,7 @@ using CandyHaul.Platform;
 namespace CandyHaul.Platform.Tests.Core;
 
 /// <summary>Writes every hook it receives into a shared journal as "object.Hook".</summary>
-internal sealed class Recorder : Behaviour
+internal sealed partial class Recorder : Behaviour
 {
     [ThreadStatic]
     private static List<string>? journal;

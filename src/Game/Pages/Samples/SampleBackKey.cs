@@ -6,7 +6,7 @@ namespace CandyHaul.Game;
 /// The back key in the demonstration scenes: one scene back, as each page's back button goes, and out of the
 /// demonstration from its menu.
 /// </summary>
-public sealed class SampleBackKey : Behaviour
+public sealed partial class SampleBackKey : Behaviour
 {
     /// <summary>The scene the back key leads to; empty on the demonstration menu, where it quits.</summary>
     public string BackTo = "";

@@ -13,6 +13,10 @@ public sealed partial class PlaySound : Behaviour
     /// <summary>True from the start of a clip until its length has elapsed; the source is free when false.</summary>
     public bool isPlayingClip;
 
+    /// <summary>Game seconds of the clip still to run, counted from the frame after the one it started in.</summary>
+    private double remaining;
+    private long startedInFrame;
+
     /// <summary>The audio source this player drives; by default the one on its object.</summary>
     public AudioSource? Source
     {
@@ -47,17 +51,30 @@ public sealed partial class PlaySound : Behaviour
         }
     }
 
-    /// <summary>The routine of one effect: busy, play once, wait the clip's length (game time), free.</summary>
-    public IEnumerator<Wait> PlayClip(AudioClip clip, float volume)
+    /// <summary>
+    /// One effect: busy, play once, free again once the clip's length of game time has passed. Counted by the frame,
+    /// not by a routine, so playing an effect (each tap, each piece collected) allocates nothing.
+    /// </summary>
+    public void PlayClip(AudioClip clip, float volume)
     {
         isPlayingClip = true;
+        remaining = clip.length;
+        startedInFrame = Time.frameCount;
         if (Source)
         {
             Source!.volume = volume;
             Source.PlayOneShot(clip);
         }
-        yield return Wait.Seconds(clip.length);
-        isPlayingClip = false;
+    }
+
+    protected override void Update()
+    {
+        if (!isPlayingClip || Time.frameCount == startedInFrame)
+        {
+            return;
+        }
+        remaining -= Time.deltaTime;
+        isPlayingClip = remaining > 1e-6;
     }
 
     public void StopPlaying()

@@ -75,7 +75,7 @@ public sealed partial class SoundManager : Behaviour
             return;
         }
         PlaySound source = FirstFreeSource() ?? CreateSource();
-        StartCoroutine(source.PlayClip(clip, volume));
+        source.PlayClip(clip, volume);
     }
 
     public void PlayAudioClip(int clipNo)

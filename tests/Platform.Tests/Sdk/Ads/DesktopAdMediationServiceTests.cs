@@ -2,9 +2,9 @@ using System.Numerics;
 
 namespace CandyHaul.Platform.Tests.Sdk.Ads;
 
-public sealed class DesktopAdMediationServiceTests
+public sealed partial class DesktopAdMediationServiceTests
 {
-    private sealed class Probe : Behaviour
+    private sealed partial class Probe : Behaviour
     {
         public int BackSeen;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using CandyHaul.Game;
 using CandyHaul.Platform;
 
-namespace CandyHaul.StressWindow;
+namespace CandyHaul.StressLevels;
 
 /// <summary>
 /// The falling scale level: a given number of pieces in an even lattice over the board's open height, falling for as

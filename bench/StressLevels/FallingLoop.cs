@@ -1,7 +1,7 @@
 using System.Numerics;
 using CandyHaul.Platform;
 
-namespace CandyHaul.StressWindow;
+namespace CandyHaul.StressLevels;
 
 /// <summary>
 /// Brings a piece that has fallen below <see cref="Bottom"/> back up by <see cref="Height"/>, keeping its speed, so the
@@ -24,7 +24,8 @@ public sealed partial class FallingLoop : Behaviour
         float bottom = transform.position.Y + Bottom;
         foreach (Rigidbody piece in pieces)
         {
-            if (piece.position.Y < bottom)
+            // Where the last step left the body: the physics' own pose, read without working out the transform's.
+            if (piece.currentPose.position.Y < bottom)
             {
                 piece.transform.position += new Vector3(0, Height, 0);
             }
