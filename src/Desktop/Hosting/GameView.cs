@@ -27,7 +27,7 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
     /// <summary>"menu" while the menu is open over the main scene, "in-play" while a level is in play, else "other".</summary>
     public string Stage =>
         InSteadyState ? "in-play" :
-        runtime.IsSceneLoaded(MainSceneIndex) && MenuPageHandler._Instance is { IsOpen: true } ? "menu" : "other";
+        runtime.IsSceneLoaded(MainScene.BuildIndex) && MenuPageHandler._Instance is { IsOpen: true } ? "menu" : "other";
 
     public int DrawnInstances => scene.LastInstanceCount;
 
