@@ -71,11 +71,13 @@ public sealed class WindowTests : IDisposable
         ImageResult menu = await Shown(display, "menu", MenuSettled);
 
         await game.ClickUntil(SettingsButton, "------- RunActions pageType=Settings");
-        ImageResult settings = await Shown(display, "settings", image => DifferingShare(image, menu) > 0.1);
+        // A page is up once the menu's buttons no longer show as they do bare: a banner arriving over the menu changes
+        // as many pixels as a page does.
+        ImageResult settings = await Shown(display, "settings", image => DifferingShare(image, menu) > 0.1 && !MenuSettled(image));
         await BackToMenu(game, display, settings);
 
         await game.ClickUntil(UpgradesButton, "------- RunActions pageType=Upgrade");
-        ImageResult upgrades = await Shown(display, "upgrades", image => DifferingShare(image, menu) > 0.1 && DifferingShare(image, settings) > 0.1);
+        ImageResult upgrades = await Shown(display, "upgrades", image => DifferingShare(image, menu) > 0.1 && DifferingShare(image, settings) > 0.1 && !MenuSettled(image));
         await BackToMenu(game, display, upgrades);
 
         await game.ClickUntil(PlayButton, "SeelctedLevelNo=1");
