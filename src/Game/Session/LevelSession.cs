@@ -129,6 +129,21 @@ public sealed class LevelSession : IDisposable
 
     public Vector2 PinScreenPoint(string pinId) => PinHandle.ScreenPoint(Game, pinId);
 
+    /// <summary>
+    /// Whether a tap on the pin's ring would land on the interface instead (a HUD button over it where the ring is
+    /// now): a player cannot tap that pin there, and the tap would press the button.
+    /// </summary>
+    public bool PinCovered(string pinId)
+    {
+        Vector2 ring = PinScreenPoint(pinId);
+        InputState input = Runtime.Input;
+        Vector2 pointer = input.PointerPosition;
+        input.Sample(ring, down: false, held: false, up: false, back: false);
+        bool covered = In(Input.IsPointerOverInterface);
+        input.Sample(pointer, down: false, held: false, up: false, back: false);
+        return covered;
+    }
+
     public void TapPin(string pinId)
     {
         Host.Tap(PinScreenPoint(pinId));

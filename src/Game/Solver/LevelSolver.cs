@@ -64,14 +64,20 @@ public sealed class LevelSolver
     /// <summary>
     /// The continuations from <paramref name="root"/>, cheapest first (<see cref="Cost"/>), those of one cost in the
     /// order of their taps' places among their siblings, tap by tap: the first win, or why there is none. All the
-    /// continuations of one cost are handed to the playouts at once, to play side by side; none of a dearer cost is
-    /// played before they are all taken, since any of them may win, and a playout started in vain takes its share
-    /// of a busy machine from those that count.
+    /// continuations of one cost are handed to the playouts at once, to play side by side. A continuation of the next
+    /// cost (one tap more, none timed) is handed over as soon as its parent's answer is taken, ranked behind every
+    /// list of the cost being taken: it is played on a thread that would otherwise wait for the round's slowest list,
+    /// and it is needed unless this round wins. Nothing dearer starts early, since a playout started in vain takes
+    /// its share of a busy machine from those that count.
     /// </summary>
     private (HintKind Kind, Node? Win) Search(Node root)
     {
         int deepest = pins.Length + bounds.ExtraTaps;
         var byCost = new SortedDictionary<int, List<Node>>();
+        var tickets = new Dictionary<Node, int>(ReferenceEqualityComparer.Instance);
+        using IPlayoutStream stream = plays.Stream();
+        long rank = 0;
+        int taking = 0;
         void Put(List<Node> children)
         {
             foreach (Node child in children)
@@ -81,20 +87,29 @@ public sealed class LevelSolver
                     byCost[child.Cost] = same = [];
                 }
                 same.Add(child);
+                if (child.Cost == taking + 1)
+                {
+                    tickets[child] = stream.Add(child.Moves, rank++);
+                }
             }
         }
         Put(Children(root, true));
-        using IPlayoutStream stream = plays.Stream();
         while (byCost.Count > 0)
         {
-            (int cost, List<Node> round) = byCost.First();
-            byCost.Remove(cost);
+            (taking, List<Node> round) = byCost.First();
+            byCost.Remove(taking);
             round.Sort(SearchOrder.Instance);
-            int[] tickets = [.. round.Select((node, i) => stream.Add(node.Moves, i))];
-            for (int i = 0; i < round.Count; i++)
+            foreach (Node node in round)
             {
-                Node node = round[i];
-                Playout result = stream.Take(tickets[i]);
+                if (!tickets.ContainsKey(node))
+                {
+                    tickets[node] = stream.Add(node.Moves, rank++);
+                }
+            }
+            foreach (Node node in round)
+            {
+                Playout result = stream.Take(tickets[node]);
+                tickets.Remove(node);
                 bool played = result.TapsPlayed == node.Moves.Count;
                 if (played && result.Won)
                 {
@@ -164,13 +179,23 @@ public sealed class LevelSolver
     /// The next taps to try, in groups of one wait (a group may be played side by side): every pin at the moment of
     /// rest; each pin at the wait the recorded solution gives its next tap (a natural guess, tried early; the pin the
     /// solution names next is not counted as timed there); in the state asked, the pin just tapped, straight back
-    /// (taking the player's last tap back wants no timing, only haste: not counted as timed either); then every pin at
-    /// each grid wait. Heading for a loss there is no moment of rest and every tap is timed.
+    /// (taking the player's last tap back wants no timing, only haste: not counted as timed either), tried first of
+    /// all when the taps so far have left the recorded solution's order; then every pin at each grid wait. Heading for a loss there is no moment of rest and every tap is timed.
     /// </summary>
     private IEnumerable<(float Wait, string[] Pins, bool Timed)> Candidates(IReadOnlyList<LevelMove> moves, Playout state, float earliest, string[] order, bool isRoot)
     {
         float resting = waits.RestingFrom(state, earliest);
         float limit = state.Lost ? state.DecidedAfter : resting;
+        (float, string[], bool)[] takeBack = [.. TakeBack(moves, earliest, limit, order, isRoot)];
+        // Off the recorded solution's path, the last tap is the likeliest wrong one: taking it back is tried first.
+        bool offRecorded = !moves.Select(m => m.Pin).SequenceEqual(recorded.Take(moves.Count));
+        if (offRecorded)
+        {
+            foreach ((float, string[], bool) back in takeBack)
+            {
+                yield return back;
+            }
+        }
         if (!state.Lost)
         {
             yield return (resting, order, false);
@@ -184,12 +209,11 @@ public sealed class LevelSolver
                 yield return (wait, [pin], pin != order[0]);
             }
         }
-        if (isRoot && moves.Count > 0 && order.Contains(moves[^1].Pin))
+        if (!offRecorded)
         {
-            int first = bounds.GridAtOrAfter(earliest);
-            for (int k = first; k < first + bounds.TakeBackSteps && bounds.GridPoint(k) < limit; k++)
+            foreach ((float, string[], bool) back in takeBack)
             {
-                yield return (bounds.GridPoint(k), [moves[^1].Pin], false);
+                yield return back;
             }
         }
         foreach (float wait in waits.For(state, earliest))
@@ -198,6 +222,20 @@ public sealed class LevelSolver
             {
                 yield return (wait, order, true);
             }
+        }
+    }
+
+    /// <summary>In the state asked, the pin just tapped at the first grid waits, straight back (not counted as timed).</summary>
+    private IEnumerable<(float Wait, string[] Pins, bool Timed)> TakeBack(IReadOnlyList<LevelMove> moves, float earliest, float limit, string[] order, bool isRoot)
+    {
+        if (!isRoot || moves.Count == 0 || !order.Contains(moves[^1].Pin))
+        {
+            yield break;
+        }
+        int first = bounds.GridAtOrAfter(earliest);
+        for (int k = first; k < first + bounds.TakeBackSteps && bounds.GridPoint(k) < limit; k++)
+        {
+            yield return (bounds.GridPoint(k), [moves[^1].Pin], false);
         }
     }
 

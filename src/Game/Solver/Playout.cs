@@ -6,9 +6,10 @@ namespace CandyHaul.Game;
 /// the game decided or when the board came to rest. A list whose board never rests within the watch is treated as
 /// resting at the watch's end. <see cref="Stranded"/>: the game had not decided, but a grey piece was left with no
 /// coloured piece outside the truck (<see cref="StrandedGrey"/>), so the list stopped there as lost, its
-/// <see cref="DecidedAfter"/> that moment.
+/// <see cref="DecidedAfter"/> that moment. <see cref="Covered"/>: the tap after <see cref="TapsPlayed"/> could not be
+/// made, its ring lying under a HUD button, so the list wins nothing and says nothing of the state before that tap.
 /// </summary>
-public sealed record Playout(GameManager.e_GameState State, int TapsPlayed, float DecidedAfter, float RestAfter, bool Stranded = false)
+public sealed record Playout(GameManager.e_GameState State, int TapsPlayed, float DecidedAfter, float RestAfter, bool Stranded = false, bool Covered = false)
 {
     public bool Won => State == GameManager.e_GameState.LC;
 

@@ -50,6 +50,11 @@ public sealed class SessionPlayouts(LevelSetup setup) : IPlayouts
                     return over;
                 }
             }
+            if (session.PinCovered(moves[i].Pin))
+            {
+                // The ring sits under a HUD button: the tap would press the button, so the list cannot be played on.
+                return new Playout(GameManager.e_GameState.GamePlay, i, float.PositiveInfinity, float.PositiveInfinity, Covered: true);
+            }
             session.TapPin(moves[i].Pin);
         }
         return Watch(session, stranded, moves.Count, abandoned);

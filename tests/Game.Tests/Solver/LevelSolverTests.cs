@@ -144,6 +144,6 @@ public sealed class LevelSolverTests
         return session.Play(moves, followTruck: false).Won;
     }
 
-    private static IReadOnlyList<LevelMove> Moves(string text) =>
+    internal static IReadOnlyList<LevelMove> Moves(string text) =>
         [.. text.Split(',').Select(m => m.Split(':')).Select(p => new LevelMove(p[0], float.Parse(p[1], CultureInfo.InvariantCulture)))];
 }
