@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using CandyHaul.Platform;
 using Raylib_cs;
 
 namespace CandyHaul.BareWindow;
@@ -60,15 +61,11 @@ public static class Program
             Raylib.EndDrawing();
             frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        frames.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"startup_ms={startup:F1} frame_ms_median={Rank(frames, 50):F2} frame_ms_p99={Rank(frames, 99):F2} frames={frames.Count} size={Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} instances={scene.Instances}"));
+            $"startup_ms={startup:F1} frame_ms_median={Percentiles.NearestRank(frames, 0.5):F2} frame_ms_p99={Percentiles.NearestRank(frames, 0.99):F2} frames={frames.Count} size={Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} instances={scene.Instances}"));
         // The meshes and the shader go while the window's GL context is still there.
         scene.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
-
-    private static double Rank(List<double> sorted, double percent) =>
-        sorted.Count == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(percent / 100 * sorted.Count) - 1, 0, sorted.Count - 1)];
 }

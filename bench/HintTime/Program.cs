@@ -49,7 +49,7 @@ try
     times.Sort();
     processor.Sort();
     Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"states {times.Count}  p50 {Percentile(times, 0.5):0} ms  p99 {Percentile(times, 0.99):0} ms  max {times[^1]:0} ms  over 1 s {times.Count(t => t > 1000)}  cpu p50 {Percentile(processor, 0.5):0} ms  p99 {Percentile(processor, 0.99):0} ms  load {Load()}{(options.Follow ? $"  follow failures {failures}" : "")}"));
+        $"states {times.Count}  p50 {Percentiles.NearestRank(times, 0.5):0} ms  p99 {Percentiles.NearestRank(times, 0.99):0} ms  max {times[^1]:0} ms  over 1 s {times.Count(t => t > 1000)}  cpu p50 {Percentiles.NearestRank(processor, 0.5):0} ms  p99 {Percentiles.NearestRank(processor, 0.99):0} ms  load {Load()}{(options.Follow ? $"  follow failures {failures}" : "")}"));
     return failures == 0 ? 0 : 1;
 }
 catch (Exception e) when (e is ArgumentException or DirectoryNotFoundException)
@@ -61,7 +61,5 @@ catch (Exception e) when (e is ArgumentException or DirectoryNotFoundException)
 
 static string Continuation(HintAnswer answer) =>
     string.Join(",", answer.Continuation.Select(m => m.Pin + ":" + m.Wait.ToString(CultureInfo.InvariantCulture)));
-
-static double Percentile(List<double> sorted, double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Count) - 1, 0, sorted.Count - 1)];
 
 static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";

@@ -1,3 +1,5 @@
+using CandyHaul.Platform;
+
 namespace CandyHaul.PlayThrough;
 
 /// <summary>One figure per step (ticks or bytes), kept in a list sized up front so recording it allocates nothing.</summary>
@@ -15,17 +17,7 @@ internal sealed class StepSamples(int capacity = 1 << 14)
 
     public static double Median(IEnumerable<long> samples) => Percentile(samples, 0.5);
 
-    /// <summary>The nearest-rank percentile: the smallest sample with at least the fraction <paramref name="p"/> at or below it.</summary>
-    public static double Percentile(IEnumerable<long> samples, double p)
-    {
-        long[] sorted = [.. samples.Order()];
-        if (sorted.Length == 0)
-        {
-            return double.NaN;
-        }
-        int rank = (int)Math.Ceiling(p * sorted.Length);
-        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
-    }
+    public static double Percentile(IEnumerable<long> samples, double p) => Percentiles.NearestRank(samples.Select(s => (double)s), p);
 
     public static double Median(IEnumerable<double> values)
     {

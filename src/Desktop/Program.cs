@@ -80,6 +80,12 @@ public static class Program
             return ExitFailure;
         }
         window.Run(new BootView(checks));
+        // A quit time (a scripted run) counts from the game's first frame: a start-up slower than it, as on a
+        // loaded machine, is waited out rather than taken for the player closing the window.
+        if (options.QuitAfter != null)
+        {
+            ((IAsyncResult)checks.Work).AsyncWaitHandle.WaitOne();
+        }
         if (!checks.Work.IsCompleted)
         {
             // The player closed the window during start-up.

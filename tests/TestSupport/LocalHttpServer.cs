@@ -1,16 +1,15 @@
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
 
 namespace CandyHaul.Testing;
 
 /// <summary>
-/// A tiny HTTP/1.1 server on 127.0.0.1 at a port the system picks: serves the files of a folder, or the answers a
-/// test registers by path. It can stall (never answer) or stream a body without announcing its length.
+/// An HTTP server on 127.0.0.1 at a free port: serves the files of a folder, or the answers a test registers by
+/// path. It can stall (never answer) or stream a body without announcing its length.
 /// </summary>
 public sealed class LocalHttpServer : IDisposable
 {
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly HttpListener listener;
     private readonly CancellationTokenSource stop = new();
     private readonly Dictionary<string, Answer> answers = [];
     private readonly string? root;
@@ -18,8 +17,7 @@ public sealed class LocalHttpServer : IDisposable
     public LocalHttpServer(string? root = null)
     {
         this.root = root == null ? null : Path.GetFullPath(root);
-        listener.Start();
-        Port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        (listener, Port) = Listen();
         _ = Task.Run(AcceptLoop);
     }
 
@@ -39,49 +37,84 @@ public sealed class LocalHttpServer : IDisposable
     public void Dispose()
     {
         stop.Cancel();
-        listener.Stop();
+        listener.Close();
+    }
+
+    /// <summary>
+    /// The listener cannot be given port 0, so a port the system has just handed out and taken back is used; another
+    /// test taking it in between only means trying the next.
+    /// </summary>
+    private static (HttpListener, int) Listen()
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            var candidate = new HttpListener();
+            candidate.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                candidate.Start();
+                return (candidate, port);
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                candidate.Close();
+            }
+        }
     }
 
     private async Task AcceptLoop()
     {
         while (!stop.IsCancellationRequested)
         {
-            TcpClient client;
+            HttpListenerContext context;
             try
             {
-                client = await listener.AcceptTcpClientAsync(stop.Token);
+                context = await listener.GetContextAsync();
             }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
             {
                 return;
             }
-            _ = Task.Run(() => Handle(client));
+            _ = Task.Run(() => Handle(context));
         }
     }
 
-    private async Task Handle(TcpClient client)
+    private async Task Handle(HttpListenerContext context)
     {
-        using (client)
+        HttpListenerResponse response = context.Response;
+        try
         {
-            try
+            string path = context.Request.Url!.AbsolutePath;
+            lock (Requests)
             {
-                NetworkStream stream = client.GetStream();
-                string path = await ReadRequestPath(stream);
-                lock (Requests)
-                {
-                    Requests.Add(path);
-                }
-                Answer answer = Find(path);
-                if (answer.Stall)
-                {
-                    await Task.Delay(Timeout.Infinite, stop.Token);
-                }
-                await Write(stream, answer);
+                Requests.Add(path);
             }
-            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
+            Answer answer = Find(path);
+            if (answer.Stall)
             {
-                // The client gave up (a timeout or a size limit) or the server is closing.
+                await Task.Delay(Timeout.Infinite, stop.Token);
             }
+            response.StatusCode = answer.Status;
+            response.KeepAlive = false;
+            if (answer.AnnounceLength)
+            {
+                response.ContentLength64 = answer.Body.Length;
+            }
+            else
+            {
+                response.SendChunked = true;
+            }
+            await response.OutputStream.WriteAsync(answer.Body, stop.Token);
+            response.Close();
+        }
+        catch (Exception e) when (e is HttpListenerException or IOException or OperationCanceledException or ObjectDisposedException)
+        {
+            // The client gave up (a timeout or a size limit) or the server is closing.
+            response.Abort();
         }
     }
 
@@ -100,38 +133,6 @@ public sealed class LocalHttpServer : IDisposable
             }
         }
         return new Answer(404, [], true, false);
-    }
-
-    private static async Task<string> ReadRequestPath(NetworkStream stream)
-    {
-        var head = new StringBuilder();
-        byte[] one = new byte[1];
-        while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal) && head.Length < 16 * 1024)
-        {
-            if (await stream.ReadAsync(one) == 0)
-            {
-                break;
-            }
-            head.Append((char)one[0]);
-        }
-        string[] requestLine = head.ToString().Split("\r\n")[0].Split(' ');
-        return requestLine.Length > 1 ? requestLine[1].Split('?')[0] : "/";
-    }
-
-    private static async Task Write(NetworkStream stream, Answer answer)
-    {
-        string reason = answer.Status == 200 ? "OK" : answer.Status == 404 ? "Not Found" : "Error";
-        var header = new StringBuilder($"HTTP/1.1 {answer.Status} {reason}\r\nConnection: close\r\n");
-        if (answer.AnnounceLength)
-        {
-            header.Append($"Content-Length: {answer.Body.Length}\r\n");
-        }
-        header.Append("\r\n");
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(header.ToString()));
-        for (int offset = 0; offset < answer.Body.Length; offset += 64 * 1024)
-        {
-            await stream.WriteAsync(answer.Body.AsMemory(offset, Math.Min(64 * 1024, answer.Body.Length - offset)));
-        }
     }
 
     private sealed record Answer(int Status, byte[] Body, bool AnnounceLength, bool Stall);

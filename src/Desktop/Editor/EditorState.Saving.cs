@@ -74,6 +74,15 @@ internal sealed partial class EditorState
         output.WriteLine(passed ? "check passed" : "check failed");
         if (!passed)
         {
+            // The console keeps what the list shows, for a designer's log and a scripted save.
+            foreach (CheckVerdict failing in check.Verdicts.Where(v => v.Passed == false))
+            {
+                output.WriteLine($"  {failing.Text}");
+            }
+            if (check.Failure != null)
+            {
+                output.WriteLine($"  {check.Failure}");
+            }
             Status = $"Some checks fail (see the list): {LevelFileName} is unchanged; the level is in {DraftName}.";
             return;
         }

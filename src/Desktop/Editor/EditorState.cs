@@ -280,7 +280,13 @@ internal sealed partial class EditorState : IDisposable
             Report("No taps recorded yet: test-play the level and tap its pins first.", "");
             return;
         }
-        Report(Document.KeepMoves(moves, asWrongMove), $"Kept {moves.Count} taps as the {(asWrongMove ? "wrong move" : "solution")}.");
+        string what = asWrongMove ? "wrong move" : "solution";
+        string? error = Document.KeepMoves(moves, asWrongMove);
+        Report(error, $"Kept {moves.Count} taps as the {what}.");
+        if (error == null)
+        {
+            output.WriteLine($"kept as the {what}: {EditorPanel.Moves(moves)}");
+        }
     }
 
     public void Dispose()

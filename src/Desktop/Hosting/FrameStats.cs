@@ -1,4 +1,5 @@
 using System.Globalization;
+using CandyHaul.Platform;
 
 namespace CandyHaul.Desktop;
 
@@ -17,21 +18,9 @@ public sealed class FrameStats
 
     public void Add(double ms) => milliseconds.Add(ms);
 
-    public double Median => Percentile(50);
+    public double Median => Percentiles.NearestRank(milliseconds, 0.5);
 
-    public double P99 => Percentile(99);
-
-    /// <summary>Nearest-rank percentile; 0 with no samples.</summary>
-    public double Percentile(double percent)
-    {
-        if (milliseconds.Count == 0)
-        {
-            return 0;
-        }
-        double[] sorted = [.. milliseconds.Order()];
-        int rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
-        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
-    }
+    public double P99 => Percentiles.NearestRank(milliseconds, 0.99);
 
     /// <summary>The one parseable line the benchmark prints: key=value pairs separated by spaces.</summary>
     public string Line(double startupMs, int width, int height, int instances) =>

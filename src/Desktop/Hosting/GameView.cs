@@ -12,9 +12,6 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
 {
     private readonly IInputDevice input = device ?? RaylibInputDevice.Instance;
 
-    /// <summary>The main scene's build index; frames there are the ones the benchmark measures.</summary>
-    private const int MainSceneIndex = 1;
-
     private readonly SceneRenderer scene = new();
     private readonly UiRenderer ui = new();
     private readonly ItemDisplayRenderer items = new();
@@ -24,13 +21,13 @@ public sealed class GameView(Runtime runtime, DesktopApplication application, Re
 
     /// <summary>A level is in play: the main scene is up, its level built and no menu covers it.</summary>
     public bool InSteadyState =>
-        runtime.IsSceneLoaded(MainSceneIndex) && GameManager._Instance is { scr_Levelinfo: not null } game &&
+        runtime.IsSceneLoaded(MainScene.BuildIndex) && GameManager._Instance is { scr_Levelinfo: not null } game &&
         game.m_GameState == GameManager.e_GameState.GamePlay && !(MenuPageHandler._Instance is { IsOpen: true });
 
     /// <summary>"menu" while the menu is open over the main scene, "in-play" while a level is in play, else "other".</summary>
     public string Stage =>
         InSteadyState ? "in-play" :
-        runtime.IsSceneLoaded(MainSceneIndex) && MenuPageHandler._Instance is { IsOpen: true } ? "menu" : "other";
+        runtime.IsSceneLoaded(MainScene.BuildIndex) && MenuPageHandler._Instance is { IsOpen: true } ? "menu" : "other";
 
     public int DrawnInstances => scene.LastInstanceCount;
 

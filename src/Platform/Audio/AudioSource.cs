@@ -17,8 +17,6 @@ public sealed partial class AudioSource : Behaviour, IResetOnClone
 
     public bool mute { get; set; }
 
-    public bool playOnAwake { get; set; }
-
     /// <summary>True while the main clip or a one-shot plays (a paused main clip is not playing).</summary>
     public bool isPlaying => (main is { Finished: false, Paused: false }) || oneShots.Exists(v => !v.Finished);
 
@@ -93,14 +91,6 @@ public sealed partial class AudioSource : Behaviour, IResetOnClone
         {
             Mixer.Stop(main);
             main = null;
-        }
-    }
-
-    protected override void OnEnable()
-    {
-        if (playOnAwake)
-        {
-            Play();
         }
     }
 

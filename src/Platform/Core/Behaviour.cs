@@ -195,10 +195,6 @@ public abstract class Behaviour : Component
     /// <summary>Starts a timed routine owned by this component; it runs to its first wait before this returns.</summary>
     public Routine StartCoroutine(IEnumerator<Wait> routine) => Runtime.Current.Scheduler.Start(this, routine);
 
-    public void StopCoroutine(Routine? routine) => Runtime.Current.Scheduler.Stop(routine);
-
-    public void StopAllCoroutines() => Runtime.Current.Scheduler.StopAll(this);
-
     /// <summary>Calls <paramref name="call"/> after <paramref name="delay"/> seconds of game time.</summary>
     public void Invoke(Action call, float delay) => Runtime.Current.Scheduler.Invoke(this, call, delay);
 

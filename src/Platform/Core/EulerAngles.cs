@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace CandyHaul.Platform;
 
-/// <summary>Degrees about x, y and z, composed as the classic engines do: z first, then x, then y.</summary>
+/// <summary>Degrees about x, y and z, turned in this order: z first, then x, then y.</summary>
 public static class EulerAngles
 {
     private const float Deg = MathF.PI / 180f;

@@ -11,10 +11,6 @@ public static class Input
 
     public static bool GetMouseButtonDown(int button) => button == 0 && State.PointerDown;
 
-    public static bool GetMouseButton(int button) => button == 0 && State.PointerHeld;
-
-    public static bool GetMouseButtonUp(int button) => button == 0 && State.PointerUp;
-
     /// <summary>Whether the key went down this frame.</summary>
     public static bool GetKeyDown(KeyCode key) => State.IsKeyPressed(key);
 

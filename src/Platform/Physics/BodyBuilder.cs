@@ -10,7 +10,7 @@ namespace CandyHaul.Platform;
 /// </summary>
 internal sealed class BodyBuilder(PhysicsWorld physics)
 {
-    /// <summary>Classic engines' default surface: fairly grippy, no bounce.</summary>
+    /// <summary>Every surface's grip: pieces roll and slide on a slope without skating, and nothing bounces.</summary>
     private const float Friction = 0.6f;
 
     private int lastFixtureId;

@@ -10,8 +10,8 @@ namespace CandyHaul.Platform;
 /// touching solid pair as <c>OnCollisionStay</c>. Both sides hear it: the components on each collider's object and,
 /// when a rigid body on a parent carries the collider, the components on the rigid body's object. Only pairs with a
 /// dynamic body on at least one side are touched by the engine at all. An event is dropped when either collider has
-/// left the world (disabled, hidden, destroyed) by the time its turn comes. As in the classic engines, components
-/// that are disabled themselves still hear physics events.
+/// left the world (disabled, hidden, destroyed) by the time its turn comes. A component that is disabled itself
+/// still hears physics events: the switch stops its frame hooks, not what happens to its object.
 /// </summary>
 internal sealed class ContactReporter(WorldChanges changes)
 {
@@ -45,8 +45,8 @@ internal sealed class ContactReporter(WorldChanges changes)
             bool sensor = fixtureA.IsSensor || fixtureB.IsSensor;
             if (!sensor && !AwakeDynamic(bodyA) && !AwakeDynamic(bodyB))
             {
-                // As in the classic engines, a contact whose moving side has fallen asleep sends no stay
-                // events: a resting heap costs nothing, and any push or impulse wakes it and its contacts again.
+                // A contact whose moving side has fallen asleep sends no stay events: a resting heap costs
+                // nothing, and any push or impulse wakes it and its contacts again.
                 continue;
             }
             if (fixtureA.Tag is not Collider a || fixtureB.Tag is not Collider b)

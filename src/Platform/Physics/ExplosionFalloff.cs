@@ -3,9 +3,9 @@ using System.Numerics;
 namespace CandyHaul.Platform;
 
 /// <summary>
-/// The push of an explosion on a body, as the classic engines compute it: full strength at the centre, falling
-/// linearly to nothing at the radius (a radius of 0 pushes with full strength everywhere). The upwards modifier moves
-/// the centre down for the direction only, so bodies are lifted as well as pushed away.
+/// The push of an explosion on a body: full strength at the centre, falling linearly to nothing at the radius (a
+/// radius of 0 pushes with full strength everywhere). The upwards modifier moves the centre down for the direction
+/// only, so bodies are lifted as well as pushed away.
 /// </summary>
 internal static class ExplosionFalloff
 {

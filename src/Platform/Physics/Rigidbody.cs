@@ -12,11 +12,13 @@ namespace CandyHaul.Platform;
 /// </summary>
 public sealed class Rigidbody : Behaviour, IResetOnClone
 {
+    /// <summary>The slight damping every body's turning gets, so a piece rolling on a flat floor comes to rest.</summary>
+    private const float RotationalDrag = 0.05f;
+
     private float bodyMass = 1f;
     private bool kinematic;
     private bool gravity = true;
     private float linearDrag;
-    private float rotationalDrag = 0.05f;
     private RigidbodyConstraints frozen;
     private Vector3 restVelocity;
     private Vector3 restAngularVelocity;
@@ -60,16 +62,6 @@ public sealed class Rigidbody : Behaviour, IResetOnClone
         set
         {
             linearDrag = MathF.Max(0, value);
-            Apply();
-        }
-    }
-
-    public float angularDrag
-    {
-        get => rotationalDrag;
-        set
-        {
-            rotationalDrag = MathF.Max(0, value);
             Apply();
         }
     }
@@ -236,7 +228,7 @@ public sealed class Rigidbody : Behaviour, IResetOnClone
         b.BodyType = kinematic ? BodyType.Kinematic : BodyType.Dynamic;
         b.IgnoreGravity = !gravity;
         b.LinearDamping = linearDrag;
-        b.AngularDamping = rotationalDrag;
+        b.AngularDamping = RotationalDrag;
         b.FixedRotation = (frozen & RigidbodyConstraints.FreezeRotationZ) != 0;
         BodyMass.Distribute(b, bodyMass);
     }
@@ -255,7 +247,10 @@ public sealed class Rigidbody : Behaviour, IResetOnClone
         PendingImpulse = Vector3.Zero;
     }
 
-    /// <summary>Keeps the motion for the time the body is out of the world, as the classic engines do.</summary>
+    /// <summary>
+    /// Keeps the motion for the time the body is out of the world (its object hidden, or itself switched off), so a
+    /// body put back moves on as it moved when it left.
+    /// </summary>
     internal void KeepRestState(Body b)
     {
         restVelocity = new Vector3(b.LinearVelocity.X, b.LinearVelocity.Y, 0);

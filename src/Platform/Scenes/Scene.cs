@@ -9,7 +9,5 @@ public sealed class Scene(string name, int buildIndex)
 
     public bool isLoaded { get; internal set; }
 
-    public GameObject[] GetRootGameObjects() => [.. Runtime.Current.World.RootsOf(this)];
-
     public override string ToString() => $"{name} ({buildIndex})";
 }

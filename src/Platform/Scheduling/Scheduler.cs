@@ -24,8 +24,6 @@ internal sealed class Scheduler(GameTime time)
         return routine;
     }
 
-    public void Stop(Routine? routine) => routine?.Finish();
-
     public void StopAll(Behaviour owner)
     {
         foreach (Routine r in routines)

@@ -33,8 +33,6 @@ public sealed class GameTime
 
     public float unscaledDeltaTime { get; private set; }
 
-    public float realtimeSinceStartup => (float)PreciseUnscaledTime;
-
     public long frameCount { get; private set; }
 
     public float timeScale

@@ -16,8 +16,6 @@ public static class Time
 
     public static float unscaledDeltaTime => Clock.unscaledDeltaTime;
 
-    public static float realtimeSinceStartup => Clock.realtimeSinceStartup;
-
     public static long frameCount => Clock.frameCount;
 
     public static float timeScale { get => Clock.timeScale; set => Clock.timeScale = value; }

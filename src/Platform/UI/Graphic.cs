@@ -13,9 +13,6 @@ public abstract class Graphic : Behaviour
 
     public bool raycastTarget { get; set; } = true;
 
-    public RectTransform rectTransform => transform as RectTransform ??
-        throw new InvalidOperationException($"'{name}' is drawn on a canvas but is not laid out as a rectangle.");
-
     /// <summary>The cross-fade multiplier on top of the colour's own alpha, as of now.</summary>
     public float crossFadeAlpha
     {

@@ -1,6 +1,4 @@
-using System.Diagnostics;
-using System.Numerics;
-using CandyHaul.Desktop.Tests.Editor;
+using CandyHaul.Testing;
 using CandyHaul.Game;
 using CandyHaul.Platform;
 
@@ -23,39 +21,31 @@ public class EditorWindowTests
         {
             string content = Path.Combine(dir, "content");
             // The build's copy of the content, as the other window tests use it.
-            WindowTests.CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), content);
+            LoggedContent.CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), content);
             int number = LevelCatalog.LevelFiles(content).Count + 1;
-            (Vector2 colour, Vector2 grey) = Handles(content, number);
+            SolutionTaps taps = TemplateTaps(content, number);
             using var display = new VirtualDisplay();
-            using Process editor = display.Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll"), "--edit", "--content", content, "--quit-after", "300"]);
-            var output = new ConsoleLines(editor);
-            TimeSpan generous = TimeSpan.FromSeconds(60);
+            using var editor = new GameRun(display, ["--edit", "--content", content]);
 
-            await output.WaitFor($"editing level {number}", generous);
-            display.PressKey("F5");
-            await output.WaitFor("test play: in play", generous);
+            await editor.WaitFor($"editing level {number}");
+            await editor.PressUntil("F5", "test play: in play");
             // The template's order: the colour onto the grey heap, then, once it has landed, the grey floor.
-            display.ClickWindow(colour);
-            await Task.Delay(2000);
-            display.ClickWindow(grey);
-            await output.WaitFor("test play: won", generous);
-            display.PressKey("s");
-            display.PressKey("F5");
-            string ended = await output.WaitFor("test play ended", generous);
-            display.PressKey("ctrl+s");
-            await output.WaitFor($"checking drafts/level{number:00}.json", generous);
-            string check = await output.WaitFor("check ", TimeSpan.FromSeconds(180));
-            await output.WaitFor($"saved levels/level{number:00}.json", generous);
-            display.PressKey("ctrl+q");
+            await taps.PlayUnanswered(display);
+            await editor.WaitFor("test play: won");
+            await editor.PressUntil("s", "kept as the solution: colour:");
+            string ended = await editor.PressUntil("F5", "test play ended");
+            await editor.PressUntil("ctrl+s", $"checking drafts/level{number:00}.json");
+            string check = await editor.WaitFor("check ");
+            Assert.True(check == "check passed", $"The editor's check of the level did not pass:\n{editor.Output}");
+            await editor.WaitFor($"saved levels/level{number:00}.json");
+            (int exitCode, string log) = await editor.PressUntilEnded("ctrl+q");
 
-            Assert.True(editor.WaitForExit(30_000), $"The editor did not close:\n{output}");
-            Assert.True(editor.ExitCode == 0, $"The editor exited with {editor.ExitCode}:\n{output}");
+            Assert.True(exitCode == 0, $"The editor exited with {exitCode}:\n{log}");
             Assert.StartsWith("test play ended: won; taps colour:", ended);
-            Assert.Equal("check passed", check);
             Assert.Equal(["colour", "grey"], LevelDocument.Open(content, number).Solution.Select(m => m.Pin));
             Assert.False(File.Exists(LevelDrafts.PathOf(content, number)));
-            (int exitCode, string report) = LevelCheckTool.Run(number.ToString(System.Globalization.CultureInfo.InvariantCulture), "--content", content);
-            Assert.True(exitCode == 0, report);
+            (int checkerExit, string report) = LevelCheckTool.Run(number.ToString(System.Globalization.CultureInfo.InvariantCulture), "--content", content);
+            Assert.True(checkerExit == 0, report);
         }
         finally
         {
@@ -63,16 +53,11 @@ public class EditorWindowTests
         }
     }
 
-    /// <summary>Where the template's two ring handles appear in the editor's window during a test play (from its top left).</summary>
-    private static (Vector2 Colour, Vector2 Grey) Handles(string content, int number)
+    /// <summary>The template's recorded solution as the test play's taps, in the editor's window.</summary>
+    private static SolutionTaps TemplateTaps(string content, int number)
     {
         LevelData template = LevelDocument.New(content).Playable()!;
-        using var session = new LevelSession(new LevelSetup(content, number)
-        {
-            Template = LevelTemplateBuilder.Build(number, template, new LevelLook()),
-            Screen = Window,
-        });
-        Vector2 Pixel(string pin) => new(session.PinScreenPoint(pin).X, Window.Height - session.PinScreenPoint(pin).Y);
-        return (Pixel("colour"), Pixel("grey"));
+        var setup = new LevelSetup(content, number) { Template = LevelTemplateBuilder.Build(number, template, new LevelLook()), Screen = Window };
+        return SolutionTaps.Of(setup, template.Solution);
     }
 }

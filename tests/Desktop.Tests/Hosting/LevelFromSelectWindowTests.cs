@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using CandyHaul.Game;
 using CandyHaul.Platform;
@@ -10,7 +9,7 @@ namespace CandyHaul.Desktop.Tests.Hosting;
 /// second half from the level select, its recorded solution tapped on the pins' handles, and the complete page.
 /// The solution and where each handle is when it is tapped come from the level's own file (played headless
 /// first), so the test keeps passing when the level is rebuilt. It waits for the lines the game logs, never for a
-/// fixed time; only the solution's own waits are timed.
+/// fixed time; only the solution's own waits are timed (see <see cref="SolutionTaps"/>).
 /// </summary>
 public class LevelFromSelectWindowTests
 {
@@ -18,59 +17,28 @@ public class LevelFromSelectWindowTests
     private const int Width = 540;
     private const int Height = 960;
 
-    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
-
-    /// <summary>How long a click takes from its call to the button going down (the pointer is moved first).</summary>
-    private static readonly TimeSpan ClickLead = TimeSpan.FromMilliseconds(150);
-
     [Fact]
     public async Task A_level_chosen_on_the_level_select_is_won_by_its_recorded_solution()
     {
         string dir = Directory.CreateTempSubdirectory("candyhaul-select-").FullName;
         try
         {
-            string content = Path.Combine(dir, "content");
-            WindowTests.CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), content);
-            string common = Path.Combine(content, "remote", "allcomman.xml");
-            File.WriteAllText(common, File.ReadAllText(common)
-                .Replace("<Debug IsOn=\"0\" />", "<Debug IsOn=\"1\" />")
-                .Replace("pages=\"0_0_0_0_1_1_1_0\"", "pages=\"0_0_0_0_0_0_0_0\"")
-                .Replace("AdsOn=\"1\" MenuAdOn=\"1\"", "AdsOn=\"0\" MenuAdOn=\"0\""));
+            string content = LoggedContent.Copy(Path.Combine(dir, "content"));
             string data = Path.Combine(dir, "data");
             Dictionary<string, int> save = Save();
             WriteSave(data, save);
             (Vector2 levels, Vector2 cell) = Buttons(content, save);
-            List<(LevelMove Move, Vector2 Handle)> taps = Taps(content);
+            var taps = SolutionTaps.Of(content, Level, new ScreenSize(Width, Height));
 
             using var display = new VirtualDisplay();
-            using Process game = display.Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll"), "--windowed", "--content", content, "--data-dir", data, "--quit-after", "300"]);
-            var output = new ConsoleLines(game);
-            try
-            {
-                await output.WaitFor("----------- Menu Open", Generous);
-                await ClickUntil(display, output, levels, "------- RunActions pageType=LvlSelection");
-                await ClickUntil(display, output, cell, "SeelctedLevelNo=" + Level);
-                // The level starts in the frame that logs it: the solution's first wait counts from here.
-                var clock = Stopwatch.StartNew();
-                TimeSpan due = TimeSpan.Zero;
-                foreach ((LevelMove move, Vector2 handle) in taps)
-                {
-                    due += TimeSpan.FromSeconds(move.Wait);
-                    TimeSpan wait = due - ClickLead - clock.Elapsed;
-                    if (wait > TimeSpan.Zero)
-                    {
-                        await Task.Delay(wait);
-                    }
-                    display.ClickCanvas(handle, Width, Height);
-                    await output.WaitFor("Pin Pin_" + move.Pin + " ", Generous);
-                }
-                await output.WaitFor("----- LevelCompleteHandler Open", Generous);
-            }
-            finally
-            {
-                game.Kill(entireProcessTree: true);
-                game.WaitForExit(10_000);
-            }
+            using var game = new GameRun(display, ["--windowed", "--content", content, "--data-dir", data]);
+            await game.WaitFor("----------- Menu Open");
+            await game.ClickUntil(levels, "------- RunActions pageType=LvlSelection");
+            await game.ClickUntil(cell, "SeelctedLevelNo=" + Level);
+            await taps.Play(game);
+            await game.WaitFor("----- LevelCompleteHandler Open");
+            game.Stop();
+
             using var played = new SqliteKeyValueStore(Path.Combine(data, DataDirectory.StoreFileName));
             Assert.True(played.GetInt("STORECOINS", 0) > 0, "the level's reward was not paid");
         }
@@ -129,38 +97,5 @@ public class LevelFromSelectWindowTests
         host.Advance(1f);
         int cell = Enumerable.Range(0, page.Cells.Length).Single(i => page.LevelOf(i) == Level);
         return (levels, ((RectTransform)page.Cells[cell].transform).CanvasRect.Centre);
-    }
-
-    /// <summary>The level's recorded solution, each tap with where its handle is on the canvas at that moment.</summary>
-    private static List<(LevelMove Move, Vector2 Handle)> Taps(string content)
-    {
-        using var session = new LevelSession(new LevelSetup(content, Level) { Screen = new ScreenSize(Width, Height) });
-        var taps = new List<(LevelMove, Vector2)>();
-        foreach (LevelMove move in LevelCatalog.Load(content)[Level - 1].Data.Solution)
-        {
-            session.Host.Advance(move.Wait);
-            taps.Add((move, Canvas.ScreenToCanvas(session.PinScreenPoint(move.Pin), session.Runtime.ScreenSize)));
-            session.TapPin(move.Pin);
-        }
-        Assert.Equal(GameManager.e_GameState.LC, session.Finish().State);
-        return taps;
-    }
-
-    /// <summary>
-    /// Clicks until the game logs the line: a click while a page still pops in finds nothing to press. A click that
-    /// took is logged within a frame or two, so waiting three seconds before the next keeps a second click from
-    /// landing on what the first one opened.
-    /// </summary>
-    private static async Task ClickUntil(VirtualDisplay display, ConsoleLines output, Vector2 canvas, string line)
-    {
-        for (int attempt = 0; attempt < 10; attempt++)
-        {
-            display.ClickCanvas(canvas, Width, Height);
-            if (await output.TryWaitFor(line, TimeSpan.FromSeconds(3)) != null)
-            {
-                return;
-            }
-        }
-        throw new TimeoutException($"Clicking {canvas} never gave '{line}'. The game wrote:\n{output}");
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using CandyHaul.Game;
 using CandyHaul.Platform;
@@ -17,6 +16,9 @@ public class NativeBuildTests
     /// <summary>Where the welcome gift's claim button and the menu's PLAY button sit (reference pixels from the centre).</summary>
     private static readonly Vector2 ClaimButton = new(0, -330);
     private static readonly Vector2 PlayButton = new(0, -260);
+
+    /// <summary>Seconds from the first frame to the game's own close.</summary>
+    private const string CloseAfter = "90";
 
     private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -39,10 +41,15 @@ public class NativeBuildTests
         try
         {
             string program = Path.Combine(NativeBuild.UnpackLinuxArchive(dir), "CandyHaul");
-            IReadOnlyList<(Vector2 Point, float Wait)> taps = SolutionTaps(level: 1);
+            string content = LoggedContent.Copy(Path.Combine(dir, "content"));
+            var taps = SolutionTaps.Of(content, 1, new ScreenSize(Width, Height));
 
-            (string nativeLine, int nativeCoins) = await PlayLevel1(program, [], Path.Combine(dir, "native-save"), taps);
-            (string jitLine, int jitCoins) = await PlayLevel1("dotnet", [Path.Combine(AppContext.BaseDirectory, "CandyHaul.dll")], Path.Combine(dir, "jit-save"), taps);
+            // Side by side, each on a display of its own: each run waits out its close time.
+            Task<(string, int)> native = PlayLevel1(program, content, Path.Combine(dir, "native-save"), taps);
+            Task<(string, int)> jit = PlayLevel1(null, content, Path.Combine(dir, "jit-save"), taps);
+            await Task.WhenAll(native, jit);
+            (string nativeLine, int nativeCoins) = native.Result;
+            (string jitLine, int jitCoins) = jit.Result;
 
             int reward = GameContent.LoadSettings(ContentRoot).Level.Rewards[0];
             Assert.True(nativeCoins >= reward, $"The native build's save holds {nativeCoins} coins, not the win's {reward} and more.");
@@ -92,44 +99,27 @@ public class NativeBuildTests
 
     /// <summary>
     /// Claims the welcome gift, presses PLAY and taps the level's pins as its recorded solution does, in a virtual
-    /// display; the game's benchmark line and the coins its save holds after it closed.
+    /// display; the game's benchmark line as it closed and the coins its save holds. The game closes itself a time
+    /// after its first frame long enough for a loaded machine to reach the complete page, so both builds' last frames
+    /// show the page settled.
     /// </summary>
-    private static async Task<(string Line, int Coins)> PlayLevel1(string file, string[] lead, string data, IReadOnlyList<(Vector2 Point, float Wait)> taps)
+    private static async Task<(string Line, int Coins)> PlayLevel1(string? program, string content, string data, SolutionTaps taps)
     {
         using var display = new VirtualDisplay();
-        using Process game = display.Run(file, [.. lead, "--offline", "--windowed", "--data-dir", data, "--benchmark", "--quit-after", "20"]);
-        Task<string> output = game.StandardOutput.ReadToEndAsync();
-        Task<string> errors = game.StandardError.ReadToEndAsync();
-        await Task.Delay(6500);
-        display.ClickCanvas(ClaimButton, Width, Height);
-        await Task.Delay(1500);
-        display.ClickCanvas(PlayButton, Width, Height);
-        await Task.Delay(2000);
-        foreach ((Vector2 point, float wait) in taps)
-        {
-            await Task.Delay(TimeSpan.FromSeconds(wait));
-            display.ClickWindow(point);
-        }
-        Assert.True(game.WaitForExit(60_000), "The game did not close.");
-        string log = await output + await errors;
-        Assert.True(game.ExitCode == 0, $"{file} exited with {game.ExitCode}:\n{log}");
+        using var game = new GameRun(display, ["--windowed", "--content", content, "--data-dir", data, "--benchmark", "--quit-after", CloseAfter], program);
+        await game.WaitFor("----------- welcomegift open");
+        await game.ClickUntil(ClaimButton, "Back ToMenuPage");
+        await game.ClickUntil(PlayButton, "SeelctedLevelNo=1");
+        await taps.Play(game);
+        await game.WaitFor("----- LevelCompleteHandler Open");
+        Assert.False(game.HasEnded, $"The game closed before its complete page had settled:\n{game.Output}");
+        (int exitCode, string log) = await game.Ended();
+
+        Assert.True(exitCode == 0, $"{program ?? "The JIT build"} exited with {exitCode}:\n{log}");
         string line = log.Split('\n').FirstOrDefault(l => l.StartsWith("startup_ms=", StringComparison.Ordinal)) ?? "";
         Assert.True(line.Length > 0, $"No benchmark line:\n{log}");
         using var store = new SqliteKeyValueStore(Path.Combine(data, DataDirectory.StoreFileName));
         return (line, store.GetInt("STORECOINS", 0));
-    }
-
-    /// <summary>The window pixels of the level's solution taps (the headless session's screen is the window's size).</summary>
-    private static IReadOnlyList<(Vector2, float)> SolutionTaps(int level)
-    {
-        LevelData data = LevelCatalog.Load(ContentRoot)[level - 1].Data;
-        using var session = new LevelSession(ContentRoot, level);
-        Assert.Equal((Width, Height), (Screen.width, Screen.height));
-        return [.. data.Solution.Select(move =>
-        {
-            Vector2 screen = session.PinScreenPoint(move.Pin);
-            return (new Vector2(screen.X, Height - screen.Y), move.Wait);
-        })];
     }
 
     private static string Field(string line, string name) =>

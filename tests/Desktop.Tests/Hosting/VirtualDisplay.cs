@@ -1,25 +1,36 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
+using StbImageSharp;
 
 namespace CandyHaul.Desktop.Tests.Hosting;
 
 /// <summary>
-/// A display of the test's own (Xvfb on a display number it picks itself), so a test can start the game in it and
-/// click in its window with xdotool as a person would. Both programs are part of the test machine's set-up.
+/// A display of the test's own (Xvfb on a display number it picks itself), so a test can start the game in it,
+/// click and type in its window with xdotool as a person would, and look at what the window shows at the moment
+/// the test chooses. Both programs are part of the test machine's set-up.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
+    /// <summary>
+    /// How long a button or a key is held. A press and its release that fall between two frames are never seen, and
+    /// a frame of the game on a loaded machine can take a good part of a second; a key held longer would repeat.
+    /// </summary>
+    private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(400);
+
     private readonly Process server;
+    private readonly string screens = Directory.CreateTempSubdirectory("candyhaul-screen-").FullName;
 
     /// <param name="serverOptions">More options for the server, such as "-extension", "GLX" for a display without OpenGL.</param>
     public VirtualDisplay(params string[] serverOptions)
     {
         // The server chooses a free number and writes it once it accepts clients, so tests running side by side,
-        // and the lock files that killed servers leave behind, never collide.
-        server = Start(Require("Xvfb"), ["-displayfd", "1", "-screen", "0", "1280x1200x24", "-nolisten", "tcp", .. serverOptions], null);
+        // and the lock files that killed servers leave behind, never collide. It keeps its screen as a file, so a
+        // test reads what is shown without asking the game for a screenshot.
+        server = Start(Require("Xvfb"), ["-displayfd", "1", "-screen", "0", "1280x1200x24", "-nolisten", "tcp", "-fbdir", screens, .. serverOptions], null);
         Task<string?> line = server.StandardOutput.ReadLineAsync();
         int number = -1;
-        bool started = line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out number);
+        bool started = line.Wait(TimeSpan.FromSeconds(60)) && int.TryParse(line.Result, out number);
         Assert.True(started, "The virtual display did not start.");
         Number = number;
     }
@@ -35,64 +46,78 @@ internal sealed class VirtualDisplay : IDisposable
     public void ClickCanvas(Vector2 canvasPoint, int windowWidth, int windowHeight)
     {
         float scale = MathF.Min(windowWidth / 1080f, windowHeight / 1920f);
-        int x = (int)MathF.Round(windowWidth / 2f + canvasPoint.X * scale);
-        int y = (int)MathF.Round(windowHeight / 2f - canvasPoint.Y * scale);
-        string window = GameWindow();
-        Xdotool("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        // Down and up a frame or more apart: a press and release within one frame would go unseen.
-        Thread.Sleep(100);
-        Xdotool("mousedown", "1");
-        Thread.Sleep(100);
-        Xdotool("mouseup", "1");
+        ClickWindow(new Vector2(MathF.Round(windowWidth / 2f + canvasPoint.X * scale), MathF.Round(windowHeight / 2f - canvasPoint.Y * scale)));
     }
 
     /// <summary>Clicks a pixel of the game's window (from its top left corner).</summary>
     public void ClickWindow(Vector2 pixel)
     {
-        string window = GameWindow();
-        MoveTo(window, pixel);
-        Thread.Sleep(100);
+        Xdotool("mousemove", "--window", GameWindow(), Whole(pixel.X), Whole(pixel.Y));
+        Thread.Sleep(Hold);
         Xdotool("mousedown", "1");
-        Thread.Sleep(100);
+        Thread.Sleep(Hold);
         Xdotool("mouseup", "1");
     }
 
-    /// <summary>Presses and releases a key (an X key name such as "F11") in the game's window.</summary>
+    /// <summary>Presses and releases a key (an X key name such as "F11" or "ctrl+s") in the game's window.</summary>
     public void PressKey(string key)
     {
-        string window = GameWindow();
-        Xdotool("windowfocus", "--sync", window);
+        Xdotool("windowfocus", "--sync", GameWindow());
         Xdotool("keydown", key);
-        Thread.Sleep(100);
+        Thread.Sleep(Hold);
         Xdotool("keyup", key);
     }
 
-    /// <summary>Drags with the left button from one pixel of the game's window to another, in small steps as a hand would.</summary>
-    public void Drag(Vector2 from, Vector2 to)
+    /// <summary>The game window's size in pixels.</summary>
+    public (int Width, int Height) WindowSize()
     {
-        string window = GameWindow();
-        MoveTo(window, from);
-        Thread.Sleep(100);
-        Xdotool("mousedown", "1");
-        for (int step = 1; step <= 5; step++)
+        (_, _, int width, int height) = WindowRectangle();
+        return (width, height);
+    }
+
+    /// <summary>What the game's window shows now, as RGB pixels rows from the top.</summary>
+    public ImageResult Shot()
+    {
+        (int left, int top, int width, int height) = WindowRectangle();
+        byte[] screen = File.ReadAllBytes(Path.Combine(screens, "Xvfb_screen0"));
+        return ScreenDump.Crop(screen, left, top, width, height);
+    }
+
+    /// <summary>Waits until what the window shows passes the check; the last picture when the time runs out.</summary>
+    public async Task<(bool Shown, ImageResult Last)> WaitUntilShown(Func<ImageResult, bool> check, TimeSpan within)
+    {
+        var clock = Stopwatch.StartNew();
+        ImageResult shot = Shot();
+        while (!check(shot))
         {
-            Thread.Sleep(60);
-            MoveTo(window, Vector2.Lerp(from, to, step / 5f));
+            if (clock.Elapsed > within)
+            {
+                return (false, shot);
+            }
+            await Task.Delay(200);
+            shot = Shot();
         }
-        Thread.Sleep(150);
-        Xdotool("mouseup", "1");
+        return (true, shot);
+    }
+
+    private (int Left, int Top, int Width, int Height) WindowRectangle()
+    {
+        // "Position: 370,120 (screen: 0)" and "Geometry: 540x960".
+        string[] lines = Xdotool("getwindowgeometry", GameWindow()).Split('\n', StringSplitOptions.TrimEntries);
+        int[] at = [.. lines.Single(l => l.StartsWith("Position:", StringComparison.Ordinal))["Position:".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)[0].Split(',').Select(int.Parse)];
+        int[] size = [.. lines.Single(l => l.StartsWith("Geometry:", StringComparison.Ordinal))["Geometry:".Length..].Trim().Split('x').Select(int.Parse)];
+        return (at[0], at[1], size[0], size[1]);
     }
 
     private string GameWindow() => Xdotool("search", "--sync", "--name", "CandyHaul").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
-    private void MoveTo(string window, Vector2 pixel) =>
-        Xdotool("mousemove", "--window", window, ((int)pixel.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)pixel.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private static string Whole(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
 
     private string Xdotool(params string[] args)
     {
         using Process process = Start(Require("xdotool"), args, Name);
         string output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(20_000), "xdotool did not answer.");
+        Assert.True(process.WaitForExit(60_000), "xdotool did not answer.");
         return output;
     }
 
@@ -122,5 +147,6 @@ internal sealed class VirtualDisplay : IDisposable
             server.WaitForExit(5000);
         }
         server.Dispose();
+        Directory.Delete(screens, recursive: true);
     }
 }

@@ -9,7 +9,8 @@ namespace CandyHaul.Game.Tests.Hub;
 public sealed class RemoteServerTests : IDisposable
 {
     private readonly LocalHttpServer server = new(TempContent.RemoteFolder);
-    private readonly HttpWebClient http = new();
+    // Generous: a loaded machine may answer slowly, and no test here is about a timeout.
+    private readonly HttpWebClient http = new(TimeSpan.FromSeconds(60));
     private readonly AwaitedWebClient web;
     private readonly TempContent content;
 
@@ -109,19 +110,19 @@ public sealed class RemoteServerTests : IDisposable
         [.. root.Element(element)!.Attribute(attribute)!.Value.Split('_').Select(int.Parse)];
 
     /// <summary>
-    /// Frames for at most 15 s of real time, the game's clock held while an answer is on its way: the server answers in
+    /// Frames for at most 90 s of real time, the game's clock held while an answer is on its way: the server answers in
     /// real time, and a busy machine's slow answer must not read as the hub waiting.
     /// </summary>
     private bool RunUntil(GameWorld world, Func<bool> done)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(15))
+        while (clock.Elapsed < TimeSpan.FromSeconds(90))
         {
             if (done())
             {
                 return true;
             }
-            while (web.Waiting && clock.Elapsed < TimeSpan.FromSeconds(15))
+            while (web.Waiting && clock.Elapsed < TimeSpan.FromSeconds(90))
             {
                 Thread.Sleep(1);
             }

@@ -28,7 +28,7 @@ public sealed partial class LifecycleOrderTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Hooks_run_in_the_classic_order(string scenario, string[] expected)
+    public void Hooks_run_in_the_lifecycle_order(string scenario, string[] expected)
     {
         using var world = new TestWorld();
         var journal = Recorder.Journal = [];

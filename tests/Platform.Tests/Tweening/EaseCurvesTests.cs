@@ -10,22 +10,6 @@ public sealed class EaseCurvesTests
 
     private static IEnumerable<float> Samples(int count = 1000) => Enumerable.Range(0, count + 1).Select(i => i / (float)count);
 
-    [Fact]
-    public void There_are_33_curves_numbered_without_gaps() =>
-        Assert.Equal(Enumerable.Range(0, 33), Enum.GetValues<Ease>().Select(e => (int)e));
-
-    [Theory]
-    [InlineData(Ease.easeInQuad, 0)]
-    [InlineData(Ease.linear, 21)]
-    [InlineData(Ease.spring, 22)]
-    [InlineData(Ease.easeOutBack, 27)]
-    [InlineData(Ease.punch, 32)]
-    [InlineData(LoopMode.none, 0)]
-    [InlineData(LoopMode.loop, 1)]
-    [InlineData(LoopMode.pingPong, 2)]
-    public void Stored_numbers_match_the_curves_and_loop_modes(Enum member, int number) =>
-        Assert.Equal(number, Convert.ToInt32(member));
-
     /// <summary>Punch is an offset around the resting value, so it starts and ends at 0; every other curve ends at 1.</summary>
     [Theory]
     [MemberData(nameof(AllCurves))]

@@ -1,8 +1,8 @@
 namespace CandyHaul.Game;
 
 /// <summary>
-/// Names the menus once gave to the first entries of the sound list. Several no longer say what plays there;
-/// each member's summary does. New calls use <see cref="SoundList"/>.
+/// The menus' names for the first entries of the sound list: each name stands for one entry, and its summary says
+/// what plays there (the name alone may not). Calls that name the sound itself use <see cref="SoundList"/>.
 /// </summary>
 public enum MenuSounds
 {

@@ -75,8 +75,6 @@ public sealed class DesktopAdMediationService : IAdMediationService
     /// <summary>The banner strip the host draws while it is visible.</summary>
     public BannerAdView Banner { get; } = new();
 
-    public bool IsPaused => paused;
-
     private double Now => runtime.Time.unscaledTime;
 
     private bool Online => runtime.Services.Network.Reachability != NetworkReachability.NotReachable;

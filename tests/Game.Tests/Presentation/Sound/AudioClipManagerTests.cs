@@ -6,13 +6,13 @@ public sealed class AudioClipManagerTests
 {
     public static TheoryData<string, Action<AudioClipManager>, int, float> Requests => new()
     {
-        { "menu LoadingIn", m => m.Play(MenuSounds.LoadingIn), 3, 0.6f },
-        { "menu LoadingOut", m => m.Play(MenuSounds.LoadingOut), 4, 0.6f },
-        { "named blast", m => m.Play(SoundList.BombBlast), 4, 1f },
-        { "menu Button", m => m.Play(MenuSounds.Button), 1, 1f },
-        { "in-game LevelComplete", m => m.Play(InGameSounds.LevelComplete), 5, 0.8f },
-        { "in-game Accelerate", m => m.Play(InGameSounds.Accelerate), 4, 1f },
-        { "named pin slide", m => m.Play(SoundList.PinSlide), 7, 1f },
+        { "menu LoadingIn", m => m.Play(MenuSounds.LoadingIn), SoundList.Unused, 0.6f },
+        { "menu LoadingOut", m => m.Play(MenuSounds.LoadingOut), SoundList.BombBlast, 0.6f },
+        { "named blast", m => m.Play(SoundList.BombBlast), SoundList.BombBlast, 1f },
+        { "menu Button", m => m.Play(MenuSounds.Button), SoundList.ButtonClick, 1f },
+        { "in-game LevelComplete", m => m.Play(InGameSounds.LevelComplete), SoundList.LevelCompleteSting, 0.8f },
+        { "in-game Accelerate", m => m.Play(InGameSounds.Accelerate), SoundList.BombBlast, 1f },
+        { "named pin slide", m => m.Play(SoundList.PinSlide), SoundList.PinSlide, 1f },
     };
 
     [Theory]
@@ -33,13 +33,13 @@ public sealed class AudioClipManagerTests
     {
         { "index past the list", m => m.Play(SoundWorld.ListLength) },
         { "negative index", m => m.Play(-1) },
-        { "empty entry", m => { m.Sounds[3] = null; m.Play(MenuSounds.LoadingIn); } },
-        { "empty music entry", m => { m.Sounds[0] = null; m.Play(InGameSounds.BG); } },
+        { "empty entry", m => { m.Sounds[SoundList.Unused] = null; m.Play(MenuSounds.LoadingIn); } },
+        { "empty music entry", m => { m.Sounds[SoundList.Music] = null; m.Play(InGameSounds.BG); } },
         { "praise past the list", m => m.StartCoroutine(m.PlaywithDelay(SoundWorld.ListLength, 0.4f)) },
         {
             "list shortened before the delay ends", m =>
             {
-                m.StartCoroutine(m.PlaywithDelay(12, 0.4f));
+                m.StartCoroutine(m.PlaywithDelay(SoundList.Praise(3), 0.4f));
                 m.Sounds = m.Sounds[..10];
             }
         },
@@ -62,12 +62,12 @@ public sealed class AudioClipManagerTests
     {
         using var world = new SoundWorld();
 
-        world.Manager.StartCoroutine(world.Manager.PlaywithDelay(SoundList.FirstPraise + 2, 0.4f));
+        world.Manager.StartCoroutine(world.Manager.PlaywithDelay(SoundList.Praise(2), 0.4f));
         world.Host.Advance(0.35f);
         Assert.Empty(world.Voices);
         world.Host.Advance(0.1f);
 
-        Assert.Equal(1f, world.VoiceOf(11)!.EffectiveVolume);
+        Assert.Equal(1f, world.VoiceOf(SoundList.Praise(2))!.EffectiveVolume);
     }
 
     [Fact]
@@ -76,9 +76,9 @@ public sealed class AudioClipManagerTests
         using var world = new SoundWorld();
         world.Manager.Play(MenuSounds.BG);
         world.Host.Advance(12f);
-        Assert.InRange(world.VoiceOf(0)!.Position, 1.9, 2.1);
+        Assert.InRange(world.VoiceOf(SoundList.Music)!.Position, 1.9, 2.1);
 
-        world.Manager.Play(0);
+        world.Manager.Play(SoundList.Music);
 
         AudioVoice music = Assert.Single(world.Voices);
         Assert.True(music.Loop);
@@ -95,9 +95,9 @@ public sealed class AudioClipManagerTests
 
         world.Manager.StartCoroutine(world.Manager.BGvolumeChanger(1f));
         world.Host.Advance(0.9f);
-        Assert.Equal(0.75f, world.VoiceOf(0)!.EffectiveVolume, 5);
+        Assert.Equal(0.75f, world.VoiceOf(SoundList.Music)!.EffectiveVolume, 5);
         world.Host.Advance(0.2f);
 
-        Assert.Equal(1f, world.VoiceOf(0)!.EffectiveVolume, 5);
+        Assert.Equal(1f, world.VoiceOf(SoundList.Music)!.EffectiveVolume, 5);
     }
 }

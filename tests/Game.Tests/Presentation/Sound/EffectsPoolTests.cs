@@ -9,21 +9,21 @@ public sealed class EffectsPoolTests
     {
         using var world = new SoundWorld();
 
-        world.Manager.Play(1);
-        world.Manager.Play(2);
+        world.Manager.Play(SoundList.ButtonClick);
+        world.Manager.Play(SoundList.CollectPop);
 
         Assert.Equal(["AudioSource1", "AudioSource2"], world.Pool.Select(p => p.gameObject.name));
-        Assert.NotSame(world.VoiceOf(1)!.Source, world.VoiceOf(2)!.Source);
+        Assert.NotSame(world.VoiceOf(SoundList.ButtonClick)!.Source, world.VoiceOf(SoundList.CollectPop)!.Source);
         Assert.All(world.Pool, p => Assert.Same(SoundManager.Instance.transform, p.transform.parent));
 
         world.Host.Advance(0.5f);
         Assert.All(world.Pool, p => Assert.False(p.isPlayingClip));
-        world.Manager.Play(5);
+        world.Manager.Play(SoundList.LevelCompleteSting);
 
         Assert.Equal(2, world.Pool.Count);
         Assert.True(world.Pool[0].isPlayingClip);
         Assert.False(world.Pool[1].isPlayingClip);
-        Assert.Same(world.Pool[0].Source, world.VoiceOf(5)!.Source);
+        Assert.Same(world.Pool[0].Source, world.VoiceOf(SoundList.LevelCompleteSting)!.Source);
     }
 
     [Fact]
@@ -31,14 +31,14 @@ public sealed class EffectsPoolTests
     {
         using var world = new SoundWorld();
         world.Manager.Play(MenuSounds.BG);
-        world.Manager.Play(4);
+        world.Manager.Play(SoundList.BombBlast);
         world.Host.Advance(0.5f);
 
         world.Load("Other");
 
-        Assert.Null(world.VoiceOf(4));
+        Assert.Null(world.VoiceOf(SoundList.BombBlast));
         Assert.True(world.Pool[0].isPlayingClip);
-        AudioVoice music = world.VoiceOf(0)!;
+        AudioVoice music = world.VoiceOf(SoundList.Music)!;
         world.Host.Advance(0.5f);
         Assert.InRange(music.Position, 0.95, 1.1);
 
@@ -51,7 +51,7 @@ public sealed class EffectsPoolTests
     {
         using var world = new SoundWorld();
         world.Manager.Play(MenuSounds.BG);
-        world.Manager.Play(1);
+        world.Manager.Play(SoundList.ButtonClick);
         SoundManager effects = SoundManager.Instance;
         BGSoundManager music = BGSoundManager.Instance;
         world.Host.Advance(1f);
@@ -69,7 +69,7 @@ public sealed class EffectsPoolTests
     public void Set_volume_hands_the_sources_a_fraction()
     {
         using var world = new SoundWorld();
-        world.Manager.Play(1);
+        world.Manager.Play(SoundList.ButtonClick);
 
         SoundManager.Instance.SetVolume(40f);
 
@@ -80,15 +80,15 @@ public sealed class EffectsPoolTests
     public void Sources_made_after_a_template_is_given_are_clones_of_it()
     {
         using var world = new SoundWorld();
-        world.Manager.Play(1);
+        world.Manager.Play(SoundList.ButtonClick);
         GameObject template = GameObject.NewTemplate("LoudSource");
         template.tag = "Speaker";
         template.AddComponent<AudioSource>();
 
-        SoundManager.Instance.PlayAudioClip(template, world.Sounds[2]);
+        SoundManager.Instance.PlayAudioClip(template, world.Sounds[SoundList.CollectPop]);
 
         Assert.Equal(["Untagged", "Speaker"], world.Pool.Select(p => p.gameObject.tag));
         Assert.Equal("AudioSource2", world.Pool[1].gameObject.name);
-        Assert.Same(world.Pool[1].Source, world.VoiceOf(2)!.Source);
+        Assert.Same(world.Pool[1].Source, world.VoiceOf(SoundList.CollectPop)!.Source);
     }
 }

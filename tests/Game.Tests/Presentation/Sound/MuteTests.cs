@@ -19,11 +19,11 @@ public sealed class MuteTests
 
         SoundManager.Instance.IsMute = mutedAfter;
         world.Host.Frames(1);
-        world.Manager.Play(2);
+        world.Manager.Play(SoundList.CollectPop);
 
         float expected = mutedAfter ? 0f : 1f;
-        Assert.Equal(expected, world.VoiceOf(1)!.EffectiveVolume);
-        Assert.Equal(expected, world.VoiceOf(2)!.EffectiveVolume);
+        Assert.Equal(expected, world.VoiceOf(SoundList.ButtonClick)!.EffectiveVolume);
+        Assert.Equal(expected, world.VoiceOf(SoundList.CollectPop)!.EffectiveVolume);
         Assert.All(world.Pool, p => Assert.True(p.isPlayingClip));
     }
 
@@ -36,7 +36,7 @@ public sealed class MuteTests
         BGSoundManager.Instance.IsMute = true;
         world.Host.Advance(1f);
 
-        AudioVoice music = world.VoiceOf(0)!;
+        AudioVoice music = world.VoiceOf(SoundList.Music)!;
         Assert.Equal(0f, music.EffectiveVolume);
         Assert.InRange(music.Position, 0.99, 1.05);
     }

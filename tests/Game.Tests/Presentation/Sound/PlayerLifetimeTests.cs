@@ -32,7 +32,7 @@ public sealed class PlayerLifetimeTests
         SoundManager? placed = null;
         using var world = new SoundWorld(_ => placed = new GameObject("Sfx").AddComponent<SoundManager>());
 
-        world.Manager.Play(1);
+        world.Manager.Play(SoundList.ButtonClick);
 
         Assert.Same(placed, SoundManager.Instance);
         Assert.Equal("AudioSource1", Assert.Single(placed!.AudioSources!).gameObject.name);
@@ -43,16 +43,16 @@ public sealed class PlayerLifetimeTests
     {
         using var world = new SoundWorld();
         LoopSoundManager loop = LoopSoundManager.Instance;
-        loop.Playclip(world.Sounds[2]);
+        loop.Playclip(world.Sounds[SoundList.CollectPop]);
         world.Host.Advance(0.05f);
         loop.Pause();
         world.Host.Advance(0.5f);
 
-        loop.Playclip(world.Sounds[5]);
+        loop.Playclip(world.Sounds[SoundList.LevelCompleteSting]);
 
         Assert.False(loop.isPauseCalled);
         AudioVoice voice = Assert.Single(world.Voices);
-        Assert.Same(world.Sounds[2], voice.Clip);
+        Assert.Same(world.Sounds[SoundList.CollectPop], voice.Clip);
         Assert.True(voice.Loop);
         Assert.InRange(voice.Position, 0.04, 0.07);
 

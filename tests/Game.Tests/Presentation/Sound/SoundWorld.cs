@@ -28,7 +28,7 @@ internal sealed class SoundWorld : IDisposable
 
     public HeadlessHost Host { get; }
 
-    /// <summary>The list the main scene's manager holds: index 0 lasts 10 s, index 4 lasts 2 s, the rest 0.1 s + index / 100.</summary>
+    /// <summary>The list the main scene's manager holds: the music lasts 10 s, the bomb blast 2 s, entry i of the rest 0.1 s + i / 100.</summary>
     public AudioClip?[] Sounds { get; }
 
     public AudioClipManager Manager => AudioClipManager.Instance ?? throw new InvalidOperationException("No manager in the loaded scenes.");
@@ -56,8 +56,8 @@ internal sealed class SoundWorld : IDisposable
         {
             float seconds = i switch
             {
-                0 => 10f,
-                4 => 2f,
+                SoundList.Music => 10f,
+                SoundList.BombBlast => 2f,
                 _ => 0.1f + i / 100f,
             };
             list[i] = Silence("Sound" + i, seconds);

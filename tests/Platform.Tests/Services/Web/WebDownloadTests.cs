@@ -6,7 +6,9 @@ namespace CandyHaul.Platform.Tests.Web;
 public sealed partial class WebDownloadTests : IDisposable
 {
     private readonly LocalHttpServer server = new();
-    private readonly HttpWebClient client = new(TimeSpan.FromSeconds(5));
+    // Generous, as the polling below: on a loaded machine a local answer can be slow, and only the stalled server's
+    // test is about a timeout.
+    private readonly HttpWebClient client = new(TimeSpan.FromSeconds(60));
 
     public void Dispose()
     {
@@ -177,11 +179,11 @@ public sealed partial class WebDownloadTests : IDisposable
         return download;
     }
 
-    /// <summary>Polls for at most 15 s of real time: network tests wait on sockets, not on the manual clock.</summary>
+    /// <summary>Polls for at most 90 s of real time: network tests wait on sockets, not on the manual clock.</summary>
     private static bool RealTimeUntil(Func<bool> done)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(15))
+        while (clock.Elapsed < TimeSpan.FromSeconds(90))
         {
             if (done())
             {

@@ -1,4 +1,6 @@
-namespace CandyHaul.Desktop.Tests.Editor;
+using CandyHaul.Testing;
+
+namespace CandyHaul.Tools.Tests;
 
 /// <summary>LevelCheck --rewrite, which the editor ships beside the game: hand-written files into the editor's layout.</summary>
 public class CanonicalRewriteTests

@@ -1,4 +1,6 @@
-namespace CandyHaul.Desktop.Tests.Editor;
+using CandyHaul.Testing;
+
+namespace CandyHaul.Tools.Tests;
 
 /// <summary>The level checker's threads: every option reaches every level, and the report reads as one at a time.</summary>
 public sealed class LevelCheckWorkersTests

@@ -1,4 +1,6 @@
-namespace CandyHaul.Desktop.Tests.Editor;
+using CandyHaul.Testing;
+
+namespace CandyHaul.Tools.Tests;
 
 /// <summary>
 /// The level checker's solver options from a shell: a move list naming a pin the level lacks is a usage error, and

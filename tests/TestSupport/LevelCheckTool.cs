@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using Xunit;
 
-namespace CandyHaul.Desktop.Tests.Editor;
+namespace CandyHaul.Testing;
 
 /// <summary>Runs the level checker that ships beside the game, as a designer would from a shell.</summary>
-internal static class LevelCheckTool
+public static class LevelCheckTool
 {
     public static (int ExitCode, string Output) Run(params string[] args)
     {
