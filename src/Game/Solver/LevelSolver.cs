@@ -54,15 +54,20 @@ public sealed class LevelSolver
             // The game decided before the last taps: they came too late to change anything.
             return HintAnswer.Of(HintKind.NoWin, plays.Fresh - before);
         }
-        // On the recorded solution's order the rest of it is a win proven by the checker: played out once from
-        // here (the waits so far may differ from the recorded ones), it answers without a search. Followed, it
-        // keeps to that order, so the hints still end in the win.
+        // On the recorded solution's order (a pin pulled and at once pushed back counting as never tapped), the
+        // rest of it is a win proven by the checker: played out from here (the waits so far may differ from the
+        // recorded ones), it answers without a search. Followed, it keeps to that order, so the hints end in the win.
         if (RecordedRest(taps, waited) is { } rest && plays.Get([.. taps, .. rest]).Won)
         {
             return new HintAnswer(HintKind.Tap, rest, Window(taps, rest, waited, now), plays.Fresh - before);
         }
         var root = new Node(taps, now, [], new int[pins.Length], 0, false, waited, 0, []);
         (HintKind kind, Node? win) = Search(root);
+        if (win == null && kind == HintKind.Unknown && TakenBack(taps, waited, now).FirstOrDefault(back => plays.Get([.. taps, .. back]).Won) is { } known)
+        {
+            // The budget spent with no answer: the last tap taken straight back, then the recorded order, may still win.
+            return new HintAnswer(HintKind.Tap, known, Window(taps, known, waited, now), plays.Fresh - before);
+        }
         return win == null
             ? HintAnswer.Of(kind, plays.Fresh - before)
             : new HintAnswer(HintKind.Tap, win.Path, Window(taps, win.Path, waited, now), plays.Fresh - before);
@@ -247,17 +252,65 @@ public sealed class LevelSolver
     }
 
     /// <summary>
-    /// The recorded solution's taps after <paramref name="taps"/> when those name its first pins in its order (the
-    /// first no earlier than <paramref name="waited"/>); null off that order or at its end.
+    /// While the board is not yet lost, the last tap taken straight back (at the first grid waits) and then the
+    /// recorded solution's rest, for states that have left its order.
+    /// </summary>
+    private IEnumerable<IReadOnlyList<LevelMove>> TakenBack(IReadOnlyList<LevelMove> taps, float waited, Playout now)
+    {
+        if (taps.Count == 0 || now.Lost)
+        {
+            yield break;
+        }
+        string last = taps[^1].Pin;
+        int first = bounds.GridAtOrAfter(waited);
+        for (int k = first; k < first + bounds.TakeBackSteps; k++)
+        {
+            var back = new LevelMove(last, bounds.GridPoint(k));
+            if (RecordedRest([.. taps, back], 0) is { } after)
+            {
+                yield return [back, .. after];
+            }
+        }
+    }
+
+    /// <summary>
+    /// The recorded solution's taps after <paramref name="taps"/> when those, less any pin pulled and at once pushed
+    /// back, name its first pins in its order (the next no earlier than <paramref name="waited"/>); null otherwise.
     /// </summary>
     private IReadOnlyList<LevelMove>? RecordedRest(IReadOnlyList<LevelMove> taps, float waited)
     {
-        if (taps.Count >= solution.Count || !taps.Select(m => m.Pin).SequenceEqual(recorded.Take(taps.Count)))
+        int done = RecordedPrefix(taps.Select(m => m.Pin).ToList());
+        if (done < 0 || done >= solution.Count)
         {
             return null;
         }
-        LevelMove next = solution[taps.Count];
-        return [next with { Wait = MathF.Max(next.Wait, waited) }, .. solution.Skip(taps.Count + 1)];
+        LevelMove next = solution[done];
+        return [next with { Wait = MathF.Max(next.Wait, waited) }, .. solution.Skip(done + 1)];
+    }
+
+    /// <summary>How many of the recorded taps <paramref name="tapped"/> makes, as it stands or with pairs of one pin cancelled; -1 for none.</summary>
+    private int RecordedPrefix(List<string> tapped)
+    {
+        while (true)
+        {
+            if (tapped.SequenceEqual(recorded.Take(tapped.Count)) && tapped.Count <= recorded.Count)
+            {
+                return tapped.Count;
+            }
+            int pair = -1;
+            for (int i = tapped.Count - 1; i > 0 && pair < 0; i--)
+            {
+                if (tapped[i] == tapped[i - 1])
+                {
+                    pair = i - 1;
+                }
+            }
+            if (pair < 0)
+            {
+                return -1;
+            }
+            tapped.RemoveRange(pair, 2);
+        }
     }
 
     /// <summary>The wait the recorded solution gives the next tap of <paramref name="pin"/> after those in <paramref name="moves"/>.</summary>

@@ -53,12 +53,27 @@ public sealed class LevelSolverTests
     [InlineData(50, "")]
     // On the recorded order with waits of the player's own.
     [InlineData(38, "lower:2")]
-    public void A_state_on_the_recorded_order_is_answered_without_a_search(int level, string taps)
+    // A wrong tap taken back at once: the recorded order from the start.
+    [InlineData(36, "lower:1,lower:0")]
+    public void A_state_that_rejoins_the_recorded_order_is_answered_without_a_search(int level, string taps)
     {
         IReadOnlyList<LevelMove> state = taps.Length == 0 ? [] : Moves(taps);
         var solver = new LevelSolver(new SessionPlayouts(GameWorld.ContentRoot, level), AuthoredLevels.All[level - 1].Data, new SearchBounds { MaxPlayouts = 40 });
         HintAnswer answer = solver.Hint(state);
         Assert.Equal(HintKind.Tap, answer.Kind);
+        Assert.True(Wins(level, [.. state, .. answer.Continuation]), "the continuation found does not win when played");
+    }
+
+    [Theory]
+    // A wrong first tap whose rescues lie beyond the budget: taken straight back, the recorded order still wins.
+    [InlineData(36, "lower:1")]
+    public void A_search_out_of_budget_offers_the_wrong_tap_taken_back(int level, string taps)
+    {
+        IReadOnlyList<LevelMove> state = Moves(taps);
+        var solver = new LevelSolver(new SessionPlayouts(GameWorld.ContentRoot, level), AuthoredLevels.All[level - 1].Data, new SearchBounds { MaxPlayouts = 40 });
+        HintAnswer answer = solver.Hint(state);
+        Assert.Equal(HintKind.Tap, answer.Kind);
+        Assert.Equal(state[^1].Pin, answer.Next!.Pin);
         Assert.True(Wins(level, [.. state, .. answer.Continuation]), "the continuation found does not win when played");
     }
 
