@@ -279,7 +279,7 @@ public sealed class LevelSolver
     /// </summary>
     private IReadOnlyList<LevelMove>? RecordedRest(IReadOnlyList<LevelMove> taps, float waited)
     {
-        int done = RecordedPrefix(taps.Select(m => m.Pin).ToList());
+        int done = RecordedPrefix([.. taps.Select(m => m.Pin)]);
         if (done < 0 || done >= solution.Count)
         {
             return null;
@@ -288,29 +288,29 @@ public sealed class LevelSolver
         return [next with { Wait = MathF.Max(next.Wait, waited) }, .. solution.Skip(done + 1)];
     }
 
-    /// <summary>How many of the recorded taps <paramref name="tapped"/> makes, as it stands or with pairs of one pin cancelled; -1 for none.</summary>
-    private int RecordedPrefix(List<string> tapped)
+    /// <summary>
+    /// How many of the recorded taps <paramref name="tapped"/> makes, tap by tap in the recorded order, a pin pulled
+    /// and at once pushed back where the order names another pin counting as never tapped; -1 off the order.
+    /// </summary>
+    private int RecordedPrefix(IReadOnlyList<string> tapped)
     {
-        while (true)
+        int done = 0;
+        for (int i = 0; i < tapped.Count; i++)
         {
-            if (tapped.SequenceEqual(recorded.Take(tapped.Count)) && tapped.Count <= recorded.Count)
+            if (done < recorded.Count && tapped[i] == recorded[done])
             {
-                return tapped.Count;
+                done++;
             }
-            int pair = -1;
-            for (int i = tapped.Count - 1; i > 0 && pair < 0; i--)
+            else if (i + 1 < tapped.Count && tapped[i + 1] == tapped[i])
             {
-                if (tapped[i] == tapped[i - 1])
-                {
-                    pair = i - 1;
-                }
+                i++;
             }
-            if (pair < 0)
+            else
             {
                 return -1;
             }
-            tapped.RemoveRange(pair, 2);
         }
+        return done;
     }
 
     /// <summary>The wait the recorded solution gives the next tap of <paramref name="pin"/> after those in <paramref name="moves"/>.</summary>

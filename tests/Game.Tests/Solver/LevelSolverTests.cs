@@ -78,6 +78,23 @@ public sealed class LevelSolverTests
     }
 
     [Fact]
+    public void Hints_followed_from_a_wrong_tap_on_a_level_whose_solution_pulls_and_pushes_back_end_in_the_win()
+    {
+        // The wrong tap taken back; level 33's solution then pulls the gate and pushes it back, a pair that matching the taps to it must not cancel.
+        var taps = Moves("colour:1,colour:0").ToList();
+        var bounds = new SearchBounds { MaxPlayouts = 40 };
+        LevelData data = AuthoredLevels.All[32].Data;
+        HintAnswer answer = new LevelSolver(new SessionPlayouts(GameWorld.ContentRoot, 33), data, bounds).Hint(taps);
+        for (int step = 0; answer.Kind == HintKind.Tap && step < 10; step++)
+        {
+            taps.Add(answer.Next!);
+            answer = new LevelSolver(new SessionPlayouts(GameWorld.ContentRoot, 33), data, bounds).Hint(taps);
+        }
+        Assert.Equal(HintKind.Wait, answer.Kind);
+        Assert.True(Wins(33, taps), "the followed hints do not win: " + string.Join(",", taps));
+    }
+
+    [Fact]
     public void A_state_that_wins_by_itself_says_wait() =>
         Assert.Equal(HintKind.Wait, Solver(1).Hint(Moves("floor:1")).Kind);
 
