@@ -6,8 +6,10 @@ namespace CandyHaul.Desktop.Tests.Rendering;
 /// <summary>
 /// A steady scene (the menu, and the first level at rest with its interface) must run and be listed for drawing without
 /// allocating: the runtime's frame, the 3D draw lists, the interface's drawing order and the labels' wrapped lines.
-/// Allocation is exact, so any regression fails here, in every build configuration.
+/// Allocation is exact, so any regression fails here, in every build configuration. The thread's allocation count
+/// can drift when a collection runs while it is read, so the test runs alone and measures again after a collection.
 /// </summary>
+[Collection(nameof(HeapMeasurement))]
 public class SteadyFrameAllocationTests
 {
     private const int MeasuredFrames = 120;
@@ -39,11 +41,25 @@ public class SteadyFrameAllocationTests
         // The menu shows no world (the truck waits out of sight until a level starts); the level shows both.
         Assert.True(frame.Graphics > 0 && (frame.Instances > 0 || !inLevel), "the steady scene draws nothing, so it proves nothing");
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        frame.Run(MeasuredFrames);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
         // The total, not an average: a few bytes in one frame of the lot are a fault too.
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, AllocatedOver(frame));
+    }
+
+    /// <summary>The bytes this thread allocates over the measured frames, in a run with no collection during it.</summary>
+    private static long AllocatedOver(HeadlessDrawFrame frame)
+    {
+        long allocated = 0;
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            int collections = GC.CollectionCount(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            frame.Run(MeasuredFrames);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (GC.CollectionCount(0) == collections)
+            {
+                return allocated;
+            }
+        }
+        return allocated;
     }
 }
