@@ -43,39 +43,9 @@ internal sealed class BenchRunner(BenchOptions options, string contentRoot, Text
         return [.. levels.Select(l => new LevelReport(l.Number, recordings[l.Number], bareCounts[l.Number], reps[l.Number]))];
     }
 
-    /// <summary>
-    /// The play with the bare world stepped beside it: one bare step for each of the runtime's, between the same
-    /// frames of the game, so both meet the same caches. Every other step the bare world goes first, as whichever
-    /// world steps second finds the engine's code warm from the first (measured: the bare world always second makes
-    /// the ratio about 0.09 higher, always first about 0.09 lower).
-    /// </summary>
-    private Repetition Beside(LevelTemplate level, WorldRecording recording)
-    {
-        var bare = new BareWorldReplay(recording, countAwake: false);
-        int step = 0;
-        var timer = new StepTimer
-        {
-            BeforePhysics = () =>
-            {
-                if (step % 2 == 1)
-                {
-                    bare.Step();
-                }
-            },
-            AfterStep = () =>
-            {
-                if (step++ % 2 == 0)
-                {
-                    bare.Step();
-                }
-            },
-        };
-        PlayResult play = LevelPlay.Play(contentRoot, level, timer);
-        while (bare.Step())
-        {
-        }
-        return new Repetition(play with { WallSeconds = play.WallSeconds - timer.HookSeconds }, timer, bare.Result);
-    }
+    /// <summary>The play with the bare world stepped beside it (<see cref="BesideRun"/>).</summary>
+    private Repetition Beside(LevelTemplate level, WorldRecording recording) =>
+        BesideRun.Play(recording, timer => LevelPlay.Play(contentRoot, level, timer));
 
     /// <summary>The play, then the bare world's replay of it in a run of its own.</summary>
     private Repetition Apart(LevelTemplate level, WorldRecording recording)

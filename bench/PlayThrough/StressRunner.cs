@@ -37,33 +37,8 @@ internal sealed class StressRunner(BenchOptions options, TextWriter progress)
         return reports;
     }
 
-    private Repetition Beside(LevelTemplate level, WorldRecording recording)
-    {
-        var bare = new BareWorldReplay(recording, countAwake: false);
-        int step = 0;
-        var timer = new StepTimer
-        {
-            BeforePhysics = () =>
-            {
-                if (step % 2 == 1)
-                {
-                    bare.Step();
-                }
-            },
-            AfterStep = () =>
-            {
-                if (step++ % 2 == 0)
-                {
-                    bare.Step();
-                }
-            },
-        };
-        PlayResult play = LevelPlay.Run(options.Content, level, options.Seconds, timer);
-        while (bare.Step())
-        {
-        }
-        return new Repetition(play with { WallSeconds = play.WallSeconds - timer.HookSeconds }, timer, bare.Result);
-    }
+    private Repetition Beside(LevelTemplate level, WorldRecording recording) =>
+        BesideRun.Play(recording, timer => LevelPlay.Run(options.Content, level, options.Seconds, timer));
 
     private WorldRecording Record(LevelTemplate level)
     {
